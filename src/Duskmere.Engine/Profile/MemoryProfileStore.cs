@@ -1,4 +1,4 @@
-namespace Duskmere.Engine.Profile;
+namespace Duskmere.Engine;
 
 /// <summary>A profile held only in memory: for tests, tools and runs that must not touch disk.</summary>
 public sealed class MemoryProfileStore : IProfileStore

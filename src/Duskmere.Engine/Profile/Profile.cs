@@ -1,4 +1,4 @@
-namespace Duskmere.Engine.Profile;
+namespace Duskmere.Engine;
 
 /// <summary>
 /// The one profile the game reads and writes everywhere. The host picks the backend once at start-up

@@ -1,4 +1,4 @@
-namespace Duskmere.Engine.Profile;
+namespace Duskmere.Engine;
 
 /// <summary>Decides which file holds the player's profile.</summary>
 public static class ProfilePaths

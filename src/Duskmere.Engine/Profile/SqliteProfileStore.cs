@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
-namespace Duskmere.Engine.Profile;
+namespace Duskmere.Engine;
 
 /// <summary>
 /// The player's profile in one SQLite file. Reads come from a mirror loaded at open; every write

@@ -1,5 +1,5 @@
-using Duskmere.Engine.Profile;
-using ProfileFacade = Duskmere.Engine.Profile.Profile;
+using Duskmere.Engine;
+using ProfileFacade = Duskmere.Engine.Profile;
 
 namespace Duskmere.Tests.Engine.Profile;
 

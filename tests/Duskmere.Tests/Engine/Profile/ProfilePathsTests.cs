@@ -1,4 +1,4 @@
-using Duskmere.Engine.Profile;
+using Duskmere.Engine;
 
 namespace Duskmere.Tests.Engine.Profile;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Duskmere.Engine.Profile;
+using Duskmere.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Duskmere.Tests.Engine.Profile;

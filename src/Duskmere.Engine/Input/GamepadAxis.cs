@@ -1,0 +1,3 @@
+namespace Duskmere.Engine;
+
+public enum GamepadAxis : byte { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }

@@ -1,0 +1,3 @@
+namespace Duskmere.Engine;
+
+public enum MouseButton : byte { Left, Right, Middle, Count }

@@ -1,0 +1,3 @@
+namespace Duskmere.Engine;
+
+public enum DrawKind : byte { Sprite, Rect, Text }

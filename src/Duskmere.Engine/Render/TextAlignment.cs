@@ -1,0 +1,3 @@
+namespace Duskmere.Engine;
+
+public enum TextAlignment : byte { Left, Center, Right }
