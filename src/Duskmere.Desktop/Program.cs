@@ -1,1 +1,51 @@
-﻿Console.WriteLine("Hello, World!");
+using Duskmere.Engine;
+
+namespace Duskmere.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("duskmere: " + error);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        // Without a display the window library takes the whole process down, so it is never called.
+        if (!options.Headless && !DisplayCheck.Available(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return 3;
+        }
+
+        string profilePath;
+        try
+        {
+            profilePath = ProfilePaths.Resolve(options.ProfilePath, Environment.GetEnvironmentVariable);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("duskmere: " + e.Message);
+            return 4;
+        }
+        using var store = SqliteProfileStore.Open(profilePath, out var notice);
+        if (notice != null)
+        {
+            Console.Error.WriteLine(notice);
+            GameSetup.StartupNotice = notice;
+        }
+        Profile.Use(store);
+        Rand.Use(new SeededRandom(options.Seed ?? Environment.TickCount));
+
+        using var world = new World();
+        GameSetup.Register(world);
+        return options.Headless ? HeadlessLoop.Run(world, options) : WindowLoop.Run(world, options);
+    }
+}

@@ -64,7 +64,28 @@ public static class TitleArt
     ];
 
     private static Sprite[]? _walk;
-    private static Sprite? _tile;
+    private static Sprite? _tile, _fill;
+
+    /// <summary>Earth below the top row.</summary>
+    public static Sprite GroundFill => _fill ??= Sprite.Create(PixelArt.Build("title-earth",
+    [
+        "dddddddddddddddd",
+        "dddeddddddddeddd",
+        "dddddddkdddddddd",
+        "dddddddddedddddd",
+        "dedddddddddddddd",
+        "dddddkdddddddedd",
+        "dddddddddddddddd",
+        "ddeddddddkdddddd",
+        "dddddddddddddddd",
+        "dddddeddddddddkd",
+        "dddddddddddddddd",
+        "dkddddddeddddddd",
+        "ddddddddddddddde",
+        "dddeddddddkddddd",
+        "dddddddddddddddd",
+        "ddddddeddddddddd",
+    ], BasePalette.Map), new Vector2(0f, 1f));
 
     public static Sprite[] CasterWalk => _walk ??= PixelArt.Strip("title-caster", [WalkA, WalkB], BasePalette.Map, new Vector2(0.5f, 0f));
 

@@ -15,6 +15,7 @@ public sealed class TitleScene : SceneDefinition
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = 90;
         cam.backgroundColor = BasePalette.Ink.ToColor();
+        cam.gameObject.AddComponent<QuitOnEscape>();
 
         var sky = new GameObject("Sky").AddComponent<SpriteRenderer>();
         sky.sprite = Sky();
@@ -31,7 +32,7 @@ public sealed class TitleScene : SceneDefinition
             for (int row = 0; row < 3; row++)
             {
                 var tile = new GameObject("Ground").AddComponent<SpriteRenderer>();
-                tile.sprite = TitleArt.GroundTile;
+                tile.sprite = row == 0 ? TitleArt.GroundTile : TitleArt.GroundFill;
                 tile.transform.position = new Vector3(x, -60 - row * 16, 0);
             }
         }

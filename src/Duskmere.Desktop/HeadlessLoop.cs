@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using Duskmere.Engine;
+
+namespace Duskmere.Desktop;
+
+/// <summary>The same game loop without a window: fixed 60 Hz frames, paced to real time when it runs open-ended.</summary>
+internal static class HeadlessLoop
+{
+    public static int Run(World world, HostOptions options)
+    {
+        if (options.ScreenshotPath != null)
+            Console.Error.WriteLine("warning: --screenshot needs a window; no picture is taken in --headless mode.");
+        world.Render.SetScreenSize(options.Width, options.Height);
+        world.Scenes.Load(GameSetup.TitleSceneIndex);
+        var stop = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        var clock = Stopwatch.StartNew();
+        for (int frame = 0; !stop && !Application.QuitRequested; frame++)
+        {
+            if (options.Frames is int n && frame >= n) break;
+            world.Frame(HeadlessWorld.FrameTime);
+            if (options.Frames == null)
+            {
+                var ahead = TimeSpan.FromSeconds((frame + 1) * HeadlessWorld.FrameTime) - clock.Elapsed;
+                if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+            }
+        }
+        return 0;
+    }
+}

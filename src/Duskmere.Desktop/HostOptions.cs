@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Duskmere.Desktop;
+
+/// <summary>The command line of the desktop host.</summary>
+public sealed class HostOptions
+{
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int? Seed { get; private set; }
+    public string? ProfilePath { get; private set; }
+    public string? FontPath { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+
+    public const string Usage =
+        "usage: duskmere [--frames N] [--screenshot PATH] [--seed N] [--profile PATH] [--font PATH] [--size WxH] [--headless]\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot PATH  save the last frame as a PNG\n" +
+        "  --seed N           seed the random source\n" +
+        "  --profile PATH     use this profile file instead of the one in your data folder\n" +
+        "  --font PATH        draw text with this TTF font\n" +
+        "  --size WxH         window size (default 1280x720)\n" +
+        "  --headless         run the game loop without a window";
+
+    /// <summary>Parses the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--frames":
+                    if (!TryPositive(Value(), out int f)) { error = "--frames needs a whole number above 0"; return null; }
+                    o.Frames = f;
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Value();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file path"; return null; }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)) { error = "--seed needs a whole number"; return null; }
+                    o.Seed = s;
+                    break;
+                case "--profile":
+                    o.ProfilePath = Value();
+                    if (string.IsNullOrWhiteSpace(o.ProfilePath)) { error = "--profile needs a file path"; return null; }
+                    break;
+                case "--font":
+                    o.FontPath = Value();
+                    if (string.IsNullOrWhiteSpace(o.FontPath)) { error = "--font needs a file path"; return null; }
+                    break;
+                case "--size":
+                    var v = Value();
+                    var parts = v?.Split('x', 'X');
+                    if (parts is not { Length: 2 } || !TryPositive(parts[0], out int w) || !TryPositive(parts[1], out int h) || w < 320 || h < 180)
+                    { error = "--size needs WIDTHxHEIGHT, at least 320x180"; return null; }
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--help":
+                case "-h":
+                    o.Help = true;
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static bool TryPositive(string? s, out int value) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+}

@@ -1,0 +1,73 @@
+using Duskmere.Engine;
+using RL = Raylib_cs.Raylib;
+
+namespace Duskmere.Desktop;
+
+/// <summary>The game in a resizable native window: input in, one engine frame, the draw list out.</summary>
+internal static class WindowLoop
+{
+    public static int Run(World world, HostOptions options)
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        RL.InitWindow(options.Width, options.Height, "Duskmere");
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("duskmere: the window could not be opened.");
+            return 5;
+        }
+        RL.SetWindowMinSize(640, 360);
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+
+        var fontPath = FontLocator.Find(options.FontPath, Environment.GetEnvironmentVariable, File.Exists, out var fontWarning);
+        if (fontWarning != null) Console.Error.WriteLine("warning: " + fontWarning);
+        var fonts = FontSet.Load(fontPath);
+        FontMetrics.Current = fonts;
+
+        AlsaQuiet.Apply();
+        RL.InitAudioDevice();
+        bool audio = RL.IsAudioDeviceReady();
+        if (!audio) Console.Error.WriteLine("warning: no audio device could be opened; the game runs silent.");
+
+        Application.UrlOpener = UrlOpener.Open;
+        int appliedFps = int.MinValue;
+        var renderer = new RaylibRenderer(fonts);
+        try
+        {
+            world.Render.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            world.Scenes.Load(GameSetup.TitleSceneIndex);
+            int frames = 0;
+            while (!RL.WindowShouldClose() && !Application.QuitRequested)
+            {
+                if (Application.targetFrameRate != appliedFps)
+                {
+                    appliedFps = Application.targetFrameRate;
+                    // −1 means "the host's choice": display sync with a sane ceiling in case sync is unavailable.
+                    RL.SetTargetFPS(appliedFps < 0 ? 240 : Math.Min(appliedFps, 1000));
+                }
+                RaylibInput.Fill(world.Input);
+                world.Render.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+                world.Frame(frames == 0 ? HeadlessWorld.FrameTime : RL.GetFrameTime());
+                frames++;
+                bool last = options.Frames is int n && frames >= n;
+                RL.BeginDrawing();
+                renderer.Draw(world.Render.DrawList);
+                if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
+                RL.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            // GPU resources go before the window that owns their context.
+            renderer.Dispose();
+            fonts.Dispose();
+            FontMetrics.Current = HeadlessMetrics;
+            if (audio) RL.CloseAudioDevice();
+            RL.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static readonly IFontMetrics HeadlessMetrics = FontMetrics.Current;
+}
