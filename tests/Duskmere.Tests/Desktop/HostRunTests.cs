@@ -1,0 +1,70 @@
+using Duskmere.Tests.Support;
+
+namespace Duskmere.Tests.Desktop;
+
+/// <summary>The real host started as a player would: without a display, headless, and in a window under Xvfb.</summary>
+public sealed class HostRunTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "duskmere-host-" + Guid.NewGuid().ToString("N"));
+
+    public HostRunTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void Without_a_display_it_explains_and_exits_instead_of_crashing()
+    {
+        var r = HostProcess.RunHost(["--frames", "5", "--profile", Path.Combine(_dir, "p.db")],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains("needs a display", r.Stderr);
+        Assert.Contains("xvfb-run", r.Stderr);
+    }
+
+    [Fact]
+    public void Headless_run_with_an_unreadable_profile_keeps_the_old_file_and_starts_fresh()
+    {
+        var db = Path.Combine(_dir, "profile.db");
+        var junk = new byte[4096];
+        new Random(3).NextBytes(junk);
+        File.WriteAllBytes(db, junk);
+
+        var r = HostProcess.RunHost(["--headless", "--frames", "30", "--profile", db]);
+
+        Assert.Equal(0, r.ExitCode);
+        var moved = Directory.GetFiles(_dir).Where(f => f != db && !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToArray();
+        var kept = Assert.Single(moved);
+        Assert.Equal(junk, File.ReadAllBytes(kept));
+        var noticeLines = r.Stderr.Split('\n').Where(l => l.Contains(Path.GetFileName(kept))).ToArray();
+        Assert.Single(noticeLines);
+        Assert.True(new FileInfo(db).Length > 0);
+    }
+
+    [WindowFact]
+    public void Window_shows_the_title_scene()
+    {
+        var shot = Path.Combine(_dir, "title.png");
+        string[] host = ["--frames", "60", "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")];
+        var xvfb = HostProcess.Which("xvfb-run");
+        var r = xvfb != null
+            ? HostProcess.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", HostProcess.HostDll, .. host])
+            : HostProcess.RunHost(host);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        // A missing sound card is normal: one line, not a wall of library noise.
+        Assert.True(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 2, r.Stderr);
+        var png = PngReader.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(Any(png, 0, 130, 1280, 250, p => p.R > 200 && p.G > 160 && p.B < 150), "the sand-coloured title is missing");
+        Assert.True(Any(png, 0, 280, 1280, 330, p => p.R > 230 && p.G > 230 && p.B > 230), "the white line of names is missing");
+        Assert.True(Any(png, 0, 595, 1280, 610, p => p.G > 180 && p.R > 140 && p.B < 140), "the grass is missing");
+    }
+
+    private static bool Any(PngReader png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        for (int y = y0; y < Math.Min(y1, png.Height); y++)
+            for (int x = x0; x < Math.Min(x1, png.Width); x++)
+                if (match(png.Pixel(x, y))) return true;
+        return false;
+    }
+}
