@@ -34,7 +34,7 @@ public sealed class World : IDisposable
 
     private readonly List<GameObject> _objects = new(256);
     private readonly List<GameObject> _unborn = new(64);
-    private readonly List<GameObject> _birthing = new(64);
+    private readonly Stack<List<GameObject>> _birthLists = new();
     private int _building;
     private readonly BehaviourList _update = new(BehaviourList.Kind.Update);
     private readonly BehaviourList _fixed = new(BehaviourList.Kind.Fixed);
@@ -174,21 +174,20 @@ public sealed class World : IDisposable
 
     private void BirthUnborn()
     {
-        while (_unborn.Count > 0)
+        // Awake may instantiate again, which births its own batch first: each batch gets its own list.
+        var batch = _birthLists.Count > 0 ? _birthLists.Pop() : new List<GameObject>(64);
+        batch.AddRange(_unborn);
+        _unborn.Clear();
+        foreach (var go in batch)
         {
-            _birthing.Clear();
-            _birthing.AddRange(_unborn);
-            _unborn.Clear();
-            foreach (var go in _birthing)
-            {
-                if (go.IsDestroyed) continue;
-                go.Born = true;
-                AddToRegistry(go);
-            }
-            // A child made before its parent stays inactive at its own turn and comes alive with the parent.
-            foreach (var go in _birthing) go.RefreshActive();
+            if (go.IsDestroyed) continue;
+            go.Born = true;
+            AddToRegistry(go);
         }
-        _birthing.Clear();
+        // A child made before its parent stays inactive at its own turn and comes alive with the parent.
+        for (int i = 0; i < batch.Count; i++) batch[i].RefreshActive();
+        batch.Clear();
+        _birthLists.Push(batch);
     }
 
     // ----- activation -----
