@@ -4,7 +4,7 @@ namespace Duskmere.Engine;
 /// Rich text in the world (titles, floating numbers). Size is in world units, so it scales with the view;
 /// the host draws it with its font at screen resolution. Parsing and layout happen only when text changes.
 /// </summary>
-public sealed class TextRenderer : Renderer
+public sealed class TextRenderer : Renderer, IText
 {
     private string _text = "";
     private readonly List<TextRun> _runs = new();

@@ -1,0 +1,39 @@
+using Duskmere.Engine;
+
+namespace Duskmere.Core;
+
+public static partial class Game
+{
+    // Shared scene objects by tag, looked up again once the cached one is gone (after a scene change).
+    private static Transform? _player;
+    private static GameObject? _canvas;
+    private static Engine.Camera? _camera;
+
+    /// <summary>The hero's transform (the object tagged "Player"), or null when there is none.</summary>
+    public static Transform? Player()
+    {
+        if (!_player.Alive()) _player = GameObject.FindWithTag("Player")?.transform;
+        return _player;
+    }
+
+    /// <summary>The object tagged "Canvas".</summary>
+    public static GameObject? Canvas()
+    {
+        if (!_canvas.Alive()) _canvas = GameObject.FindWithTag("Canvas");
+        return _canvas;
+    }
+
+    /// <summary>The camera on the object tagged "MainCamera".</summary>
+    public static Engine.Camera? Camera()
+    {
+        if (!_camera.Alive()) _camera = GameObject.FindWithTag("MainCamera")?.GetComponent<Engine.Camera>();
+        return _camera;
+    }
+
+    private static void ClearSceneLookups()
+    {
+        _player = null;
+        _canvas = null;
+        _camera = null;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Duskmere.Engine;
+
+namespace Duskmere.Core;
+
+/// <summary>
+/// Recycles floating texts and particle bursts. An object is reused only after it has switched itself off;
+/// the pool grows when everything is busy and never shrinks.
+/// </summary>
+public sealed class PoolingSingleton : Singleton<PoolingSingleton>
+{
+    public Template? FloatingTextPrefab, ParticlePrefab;
+    public readonly Queue<GameObject> TextPopups = new(), Particles = new();
+    public Vector2 TextPopupOffset = new(0f, 22f);
+
+    public void SpawnFloatingText(string Text, Color TextColor, Vector2 CalledPosition)
+    {
+        if (FloatingTextPrefab == null) return;
+        var go = Take(TextPopups, FloatingTextPrefab);
+        go.GetComponent<UI.FloatingText>()?.Set(Text, TextColor, CalledPosition + TextPopupOffset);
+        Release(TextPopups, go);
+    }
+
+    /// <summary>A number grouped by spaces, "+" in front when positive.</summary>
+    public void SpawnFloatingText(float Number, Color TextColor, Vector2 CalledPosition) =>
+        SpawnFloatingText(Utils.ToStringWithSpaces(Number), TextColor, CalledPosition);
+
+    public void SpawnParticles(Vector2 Position, Color MinColor, Color MaxColor)
+    {
+        if (ParticlePrefab == null) return;
+        var go = Take(Particles, ParticlePrefab);
+        go.transform.position = new Vector3(Position.X, Position.Y, 0f);
+        var burst = go.GetComponent<ParticleBurst>();
+        if (burst != null)
+        {
+            burst.MinColor = MinColor;
+            burst.MaxColor = MaxColor;
+        }
+        Release(Particles, go);
+    }
+
+    private GameObject Take(Queue<GameObject> queue, Template template)
+    {
+        if (queue.Count == 0 || queue.Peek().activeSelf || !queue.Peek().Alive())
+        {
+            var made = Instantiate(template, transform);
+            made.SetActive(false);
+            return made;
+        }
+        return queue.Dequeue();
+    }
+
+    private static void Release(Queue<GameObject> queue, GameObject go)
+    {
+        // Activation plays it (a burst starts in OnEnable); configuration is already in place.
+        if (go.activeSelf) go.SetActive(false);
+        go.SetActive(true);
+        queue.Enqueue(go);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Duskmere.Core;
+
+/// <summary>One stat of a kind with its amount.</summary>
+public readonly record struct Stat(Stats Name, float Num);

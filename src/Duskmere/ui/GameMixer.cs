@@ -1,0 +1,10 @@
+using Duskmere.Engine;
+using Duskmere.Core;
+
+namespace Duskmere.UI;
+
+/// <summary>The game's one mixer, with its two exposed volumes. An asset: it lives as long as the application.</summary>
+public static class GameMixer
+{
+    public static AudioMixer Main { get; } = new("Main", ProfileKeys.MusicVolume, ProfileKeys.SoundVolume);
+}
