@@ -36,10 +36,11 @@ public sealed class ScriptedRandom : IRandomSource
 
     public float Range(float min, float max)
     {
-        double v = Next($"Range({min}f, {max}f)");
+        // Compared as the float it becomes, so a script may name a range's own ends.
+        float v = (float)Next($"Range({min}f, {max}f)");
         if (v < min || v > max)
             throw new InvalidOperationException($"Scripted value {v} does not fit Range({min}f, {max}f).");
-        return (float)v;
+        return v;
     }
 
     public float Value()

@@ -51,7 +51,12 @@ public sealed class SeededRandom : IRandomSource
         return (int)(min + (long)r);
     }
 
-    public float Range(float min, float max) => min + (max - min) * Value();
+    public float Range(float min, float max)
+    {
+        if (max <= min) return min;
+        // Float rounding of min + span × 1 can land a hair past max; the range promises both ends.
+        return Math.Clamp(min + (max - min) * Value(), min, max);
+    }
 
     public float Value() => (NextUInt() >> 8) / 16777215f;
 }

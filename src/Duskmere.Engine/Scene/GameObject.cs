@@ -61,14 +61,25 @@ public sealed class GameObject : EngineObject
     /// <summary>Recomputes activeInHierarchy here and below, running enable or disable steps on change.</summary>
     internal void RefreshActive()
     {
+        var changed = World.RentObjectList();
+        Recompute(changed);
+        World.ApplyActivity(changed);
+        World.ReturnObjectList(changed);
+    }
+
+    /// <summary>
+    /// Only updates the flags, collecting what changed in order. The steps run afterwards, so an Awake
+    /// already sees every object of the same batch as active.
+    /// </summary>
+    internal void Recompute(List<GameObject> changed)
+    {
         var p = transform.parent;
         bool now = Born && !IsDestroyed && _activeSelf && (p == null || p.gameObject._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        if (now) World.Activated(this);
-        else World.Deactivated(this);
+        changed.Add(this);
         var children = transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActive();
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.Recompute(changed);
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -175,7 +175,7 @@ public sealed class World : IDisposable
     private void BirthUnborn()
     {
         // Awake may instantiate again, which births its own batch first: each batch gets its own list.
-        var batch = _birthLists.Count > 0 ? _birthLists.Pop() : new List<GameObject>(64);
+        var batch = RentObjectList();
         batch.AddRange(_unborn);
         _unborn.Clear();
         foreach (var go in batch)
@@ -185,9 +185,31 @@ public sealed class World : IDisposable
             AddToRegistry(go);
         }
         // A child made before its parent stays inactive at its own turn and comes alive with the parent.
-        for (int i = 0; i < batch.Count; i++) batch[i].RefreshActive();
+        var changed = RentObjectList();
+        for (int i = 0; i < batch.Count; i++) batch[i].Recompute(changed);
+        ApplyActivity(changed);
+        ReturnObjectList(changed);
         batch.Clear();
         _birthLists.Push(batch);
+    }
+
+    internal List<GameObject> RentObjectList() => _birthLists.Count > 0 ? _birthLists.Pop() : new List<GameObject>(16);
+
+    internal void ReturnObjectList(List<GameObject> list)
+    {
+        list.Clear();
+        _birthLists.Push(list);
+    }
+
+    /// <summary>Runs the steps for objects whose activity changed, reading each one's state as it is now.</summary>
+    internal void ApplyActivity(List<GameObject> changed)
+    {
+        for (int i = 0; i < changed.Count; i++)
+        {
+            var go = changed[i];
+            if (go.activeInHierarchy) Activated(go);
+            else Deactivated(go);
+        }
     }
 
     // ----- activation -----

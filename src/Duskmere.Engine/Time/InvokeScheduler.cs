@@ -71,13 +71,15 @@ internal sealed class InvokeScheduler(World world)
     public void Run()
     {
         double now = world.Clock.GameTime + 1e-9;
+        // Calls scheduled during this pass wait for the next frame, so a call that re-invokes itself cannot spin.
+        long newest = _sequence;
         while (true)
         {
             int best = -1;
             for (int i = 0; i < _entries.Count; i++)
             {
                 var e = _entries[i];
-                if (e.Cancelled || e.DueAt > now) continue;
+                if (e.Cancelled || e.DueAt > now || e.Sequence > newest) continue;
                 if (best < 0 || e.DueAt < _entries[best].DueAt ||
                     (e.DueAt == _entries[best].DueAt && e.Sequence < _entries[best].Sequence)) best = i;
             }

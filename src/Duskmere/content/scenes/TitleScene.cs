@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmere.Content.Art;
+using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.UI;
 
@@ -16,6 +17,10 @@ public sealed class TitleScene : SceneDefinition
         cam.orthographicSize = 90;
         cam.backgroundColor = BasePalette.Ink.ToColor();
         cam.gameObject.AddComponent<QuitOnEscape>();
+
+        var startup = new GameObject("Startup");
+        startup.AddComponent<BaseStatsSetter>().Mixer = GameMixer.Main;
+        startup.AddComponent<TargetFrameRate>();
 
         var sky = new GameObject("Sky").AddComponent<SpriteRenderer>();
         sky.sprite = Sky();

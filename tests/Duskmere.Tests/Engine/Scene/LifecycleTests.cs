@@ -103,7 +103,7 @@ public sealed class LifecycleTests
         }
     }
 
-    [Theory(Skip = "engine: objects of a build not yet woken count as inactive during Awake, so Find, FindWithTag and GetComponentInChildren miss them")]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void AwakeSeesEveryActiveObjectOfTheSameBuild(bool asScene)

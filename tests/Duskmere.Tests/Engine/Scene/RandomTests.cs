@@ -73,7 +73,7 @@ public sealed class RandomTests
     // The first draw of this seed is the generator's highest value, so Value() is exactly 1.
     private const int TopSeed = 906401423;
 
-    [Theory(Skip = "engine: SeededRandom.Range(float) returns min + (max - min) * 1 rounded above max, e.g. 0.100000024 for Range(-1f, 0.1f)")]
+    [Theory]
     [InlineData(-1f, 0.1f)]
     [InlineData(-5f, 0.3f)]
     [InlineData(-2.5f, 2.5f)]
@@ -121,7 +121,7 @@ public sealed class RandomTests
         Assert.Throws<InvalidOperationException>(draw);
     }
 
-    [Theory(Skip = "engine: ScriptedRandom checks the double against float bounds, so Range(0.2f, 0.7f) rejects a scripted 0.7")]
+    [Theory]
     [InlineData(0.2f, 0.7f, 0.7)]
     [InlineData(0.1f, 1f, 0.1)]
     [InlineData(-0.3f, 0.3f, 0.3)]

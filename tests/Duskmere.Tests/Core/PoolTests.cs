@@ -1,0 +1,119 @@
+using System.Numerics;
+using Duskmere.Core;
+using Duskmere.Engine;
+using Duskmere.UI;
+
+namespace Duskmere.Tests.Core;
+
+public sealed class PoolTests
+{
+    private static Template TextTemplate() => new("FloatingText", () =>
+    {
+        var go = new GameObject("FloatingText");
+        go.AddComponent<TextRenderer>();
+        go.AddComponent<FloatingText>();
+        return go;
+    });
+
+    private static PoolingSingleton MakePool()
+    {
+        var pool = new GameObject("Pool").AddComponent<PoolingSingleton>();
+        pool.FloatingTextPrefab = TextTemplate();
+        return pool;
+    }
+
+    [Fact]
+    public void Twenty_texts_in_one_frame_make_twenty_objects_then_are_reused_in_order()
+    {
+        using var hw = new HeadlessWorld();
+        var pool = MakePool();
+        for (int i = 0; i < 20; i++) pool.SpawnFloatingText(i, Color.white, Vector2.Zero);
+        var first = pool.TextPopups.ToArray();
+        Assert.Equal(20, first.Distinct().Count());
+
+        hw.StepSeconds(2);
+        Assert.All(first, go => Assert.False(go.activeSelf));
+
+        for (int i = 0; i < 20; i++) pool.SpawnFloatingText(i, Color.white, Vector2.Zero);
+        Assert.Equal(first, pool.TextPopups.ToArray());
+        Assert.Equal(20, pool.transform.childCount);
+    }
+
+    [Fact]
+    public void A_busy_head_means_a_new_object()
+    {
+        using var hw = new HeadlessWorld();
+        var pool = MakePool();
+        pool.SpawnFloatingText("a", Color.white, Vector2.Zero);
+        hw.Step();
+        pool.SpawnFloatingText("b", Color.white, Vector2.Zero);
+        Assert.Equal(2, pool.transform.childCount);
+    }
+
+    [Theory]
+    [InlineData(1234f, "+1 234")]
+    [InlineData(-56f, "-56")]
+    public void Numbers_show_grouped_with_their_sign_above_the_spot(float n, string text)
+    {
+        using var hw = new HeadlessWorld();
+        var pool = MakePool();
+        pool.SpawnFloatingText(n, Color.red, new Vector2(10, 20));
+        var go = pool.TextPopups.Peek();
+        Assert.Equal(text, go.GetComponent<TextRenderer>()!.text);
+        Assert.Equal(new Vector3(10, 42, 0), go.transform.position);
+    }
+
+    [Fact]
+    public void A_floating_text_swells_shrinks_pauses_fades_and_switches_off_in_about_a_second()
+    {
+        using var hw = new HeadlessWorld();
+        var pool = MakePool();
+        pool.SpawnFloatingText("hit", Color.white, Vector2.Zero);
+        var go = pool.TextPopups.Peek();
+        var ft = go.GetComponent<FloatingText>()!;
+        var label = go.GetComponent<TextRenderer>()!;
+        float peak = 0;
+        int frames = 0;
+        while (go.activeSelf && frames < 300)
+        {
+            hw.Step();
+            frames++;
+            peak = Math.Max(peak, go.transform.localScale.X);
+        }
+        Assert.Equal(1.6f, peak, 0.001f);
+        Assert.Equal(Vector3.One.X, go.transform.localScale.X, 0.001f);
+        Assert.Equal(11, ft.disappearTicks);
+        Assert.True(label.color.a < 0.15f);
+        // 12 scale ticks, a short pause and 12 more, a tick every third frame at 60 per second.
+        Assert.InRange(frames / 60.0, 0.8, 1.0);
+    }
+
+    [Fact]
+    public void A_second_registry_keeps_the_first()
+    {
+        using var hw = new HeadlessWorld();
+        var first = MakePool();
+        hw.Step();
+        var second = new GameObject("Pool2").AddComponent<PoolingSingleton>();
+        hw.Step();
+        Assert.Same(first, PoolingSingleton.Instance);
+        Assert.True(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void Kept_object_outlives_the_scene_change_by_its_delay()
+    {
+        using var hw = new HeadlessWorld();
+        hw.World.Scenes.Register(0, SceneDefinition.Create("a", () => new GameObject("Keeper").AddComponent<DontDestroyOnLoad>()));
+        hw.World.Scenes.Register(1, SceneDefinition.Create("b", () => new GameObject("Other")));
+        hw.World.Scenes.Load(0);
+        var keeper = GameObject.Find("Keeper")!;
+        hw.Step();
+        hw.World.Scenes.Load(1);
+        Assert.False(keeper.IsDestroyed);
+        hw.StepSeconds(0.15);
+        Assert.False(keeper.IsDestroyed);
+        hw.StepSeconds(0.1);
+        Assert.True(keeper.IsDestroyed);
+    }
+}
