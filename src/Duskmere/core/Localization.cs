@@ -8,7 +8,7 @@ public static partial class Localization
 {
     private static readonly string[] LanguageNames = ["English", "Ukrainian", "Russian"];
 
-    private static Func<int> _languageIndexSource = () => 0;
+    private static Func<int> _languageIndexSource = static () => Game.LanguageIndex;
 
     public static readonly IReadOnlyDictionary<string, string> Eng;
     public static readonly IReadOnlyDictionary<string, string> Ukr;

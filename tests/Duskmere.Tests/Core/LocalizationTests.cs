@@ -7,11 +7,12 @@ namespace Duskmere.Tests.Core;
 public sealed class LocalizationTests : IDisposable
 {
     private readonly IRandomSource _savedRandom = Rand.Source;
+    private readonly Func<int> _savedLanguage = Localization.LanguageIndexSource;
 
     // Every test leaves the language and the random source as it found them.
     public void Dispose()
     {
-        Localization.LanguageIndexSource = () => 0;
+        Localization.LanguageIndexSource = _savedLanguage;
         Rand.Use(_savedRandom);
     }
 
