@@ -40,6 +40,21 @@ public sealed class HostRunTests : IDisposable
         Assert.True(new FileInfo(db).Length > 0);
     }
 
+    [Fact]
+    public void One_start_of_the_real_game_writes_the_first_run_defaults_to_a_fresh_profile()
+    {
+        var db = Path.Combine(_dir, "fresh.db");
+        var r = HostProcess.RunHost(["--headless", "--frames", "3", "--profile", db]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+
+        using var store = Duskmere.Engine.SqliteProfileStore.Open(db, out var notice);
+        Assert.Null(notice);
+        Assert.Equal(28, store.Keys.Count);
+        Assert.Equal((1, 1, 0), (store.GetInt("SetChar"), store.GetInt("GodricBought"), store.GetInt("GodricSelected")));
+        Assert.Equal((1f, 1f), (store.GetFloat("MusicVolume"), store.GetFloat("ControlsScale")));
+        Assert.Equal("", store.GetString("StoreSlot9", "missing"));
+    }
+
     [WindowFact]
     public void Window_shows_the_title_scene()
     {
