@@ -1,1 +1,26 @@
-﻿Console.WriteLine("Hello, World!");
+using Duskmere.Bench;
+
+string mode = args.Length > 0 ? args[0].ToLowerInvariant() : "both";
+if (mode is not ("both" or "headless" or "windowed"))
+{
+    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed]   (no argument runs both)");
+    return 2;
+}
+
+#if DEBUG
+Console.WriteLine("warning: a Debug build; run with -c Release for figures worth reading.");
+#endif
+Console.WriteLine($"Duskmere bench: .NET {Environment.Version}, {Environment.ProcessorCount} logical processors, " +
+                  $"server GC {System.Runtime.GCSettings.IsServerGC}");
+Console.WriteLine("Times drift on shared machines; read the ratios, which compare paths measured in this same run.");
+
+int rc = 0;
+if (mode is "both" or "headless") HeadlessBench.Run();
+if (mode is "both" or "windowed")
+{
+    if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        Console.WriteLine("windowed: skipped, no DISPLAY or WAYLAND_DISPLAY is set (try xvfb-run).");
+    else rc = WindowedBench.Run();
+}
+return rc;
