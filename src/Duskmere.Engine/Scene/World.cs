@@ -32,6 +32,8 @@ public sealed class World : IDisposable
     /// <summary>Tests want a component's exception to fail them; the game logs it and goes on.</summary>
     public bool RethrowErrors { get; set; }
 
+    internal UISystem? Ui;
+
     private readonly List<GameObject> _objects = new(256);
     private readonly List<GameObject> _unborn = new(64);
     private readonly Stack<List<GameObject>> _birthLists = new();

@@ -1,0 +1,3 @@
+namespace Duskmere.Engine;
+
+public enum FillMethod : byte { Horizontal, Vertical }

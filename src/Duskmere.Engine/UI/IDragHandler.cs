@@ -1,0 +1,7 @@
+namespace Duskmere.Engine;
+
+/// <summary>Receives the interface event of the same name on its object (or bubbling up from a child).</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,3 @@
+namespace Duskmere.Engine;
+
+public enum TextAnchor : byte { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

@@ -1,0 +1,296 @@
+using System.Numerics;
+
+namespace Duskmere.Engine;
+
+/// <summary>
+/// Lays out every canvas each frame, adds its drawing to the draw list (after the world's) and routes the
+/// pointer: the topmost graphic under it gets enter, exit, down, up, click, drag and drop, each bubbling
+/// up to the nearest object that handles it. Taps see what was drawn in the frame the player looked at.
+/// </summary>
+public sealed class UISystem
+{
+    private struct Target
+    {
+        public Graphic Graphic;
+        public Rect Screen;
+        public Rect Clip;
+        public long Key;
+        public bool Blocks;
+    }
+
+    /// <summary>Pixels the pointer must travel with the button held before a press becomes a drag.</summary>
+    public const float DragThreshold = 6f;
+
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<Target> _targets = new(256);
+    private readonly PointerEventData _data = new();
+    private GameObject? _hover;
+    private bool _pressed;
+    private Vector2 _lastPointer;
+
+    private UISystem(World world)
+    {
+        _world = world;
+        world.Render.ScreenPass = Draw;
+        world.InterfaceEvents = Route;
+    }
+
+    public static UISystem Of(World world) => world.Ui ??= new UISystem(world);
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>The object under the pointer when the last frame was drawn, or null.</summary>
+    public GameObject? Hovered => _hover;
+
+    /// <summary>Whether the pointer is over an interface element (the game ignores world taps there).</summary>
+    public bool IsPointerOverUI => Raycast(_world.Input.MousePosition, null) != null;
+
+    // ----- drawing -----
+
+    private void Draw(DrawList list)
+    {
+        _targets.Clear();
+        int w = list.ScreenWidth, h = list.ScreenHeight;
+        _sorted.Clear();
+        foreach (var c in _canvases)
+            if (c.isActiveAndEnabled && c.isRootCanvas) _sorted.Add(c);
+        // Stable by sorting order: equal orders keep the order they were enabled in.
+        for (int i = 1; i < _sorted.Count; i++)
+        {
+            var c = _sorted[i];
+            int j = i - 1;
+            while (j >= 0 && _sorted[j].sortingOrder > c.sortingOrder) { _sorted[j + 1] = _sorted[j]; j--; }
+            _sorted[j + 1] = c;
+        }
+        int order = short.MinValue;
+        var screen = new Rect(0, 0, w, h);
+        foreach (var canvas in _sorted)
+        {
+            float scale = canvas.ComputeScale(w, h);
+            canvas.scaleFactor = scale;
+            canvas.ScreenHeight = h;
+            var size = new Vector2(w / scale, h / scale);
+            var rt = canvas.GetComponent<RectTransform>();
+            if (rt != null)
+            {
+                rt.LocalSize = size;
+                rt.MapOrigin = Vector2.Zero;
+                rt.MapScale = Vector2.One;
+                rt.OwnerCanvas = canvas;
+            }
+            var ctx = new Context { Canvas = canvas, Layer = LayerOf(canvas.sortingOrder), Clip = -1, ClipRect = screen, Alpha = 1f, Blocks = true };
+            EmitOwn(canvas.gameObject, rt, ctx, list, ref order);
+            Walk(canvas.gameObject, Vector2.Zero, Vector2.One, size, ctx, list, ref order);
+        }
+    }
+
+    private struct Context
+    {
+        public Canvas Canvas;
+        public int Layer;
+        public int Clip;
+        public Rect ClipRect;
+        public float Alpha;
+        public bool Blocks;
+    }
+
+    private static int LayerOf(int sortingOrder) => Math.Clamp(128 + sortingOrder, 0, 255);
+
+    private void Walk(GameObject parent, Vector2 origin, Vector2 scale, Vector2 size, Context ctx, DrawList list, ref int order)
+    {
+        var parentRt = parent.GetComponent<RectTransform>();
+        var group = parent.GetComponent<LayoutGroup>();
+        if (group != null && group.isActiveAndEnabled && parentRt != null) group.Arrange(parentRt);
+        var children = parent.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var go = children[i].gameObject;
+            if (!go.activeInHierarchy) continue;
+            var rt = go.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            rt.Layout(origin, scale, size);
+            rt.OwnerCanvas = ctx.Canvas;
+            var c = ctx;
+            var cg = go.GetComponent<CanvasGroup>();
+            if (cg != null && cg.isActiveAndEnabled)
+            {
+                c.Alpha *= cg.alpha;
+                c.Blocks &= cg.blocksRaycasts;
+            }
+            var nested = go.GetComponent<Canvas>();
+            if (nested != null && nested.isActiveAndEnabled && nested.overrideSorting) c.Layer = LayerOf(nested.sortingOrder);
+            EmitOwn(go, rt, c, list, ref order);
+            var mask = go.GetComponent<RectMask2D>();
+            if (mask != null && mask.isActiveAndEnabled)
+            {
+                var r = Intersect(ScreenRect(rt, ctx.Canvas), c.ClipRect);
+                c.ClipRect = r;
+                c.Clip = list.AddClip(r);
+            }
+            Walk(go, rt.MapOrigin, rt.MapScale, rt.LocalSize, c, list, ref order);
+        }
+    }
+
+    private void EmitOwn(GameObject go, RectTransform? rt, Context c, DrawList list, ref int order)
+    {
+        if (rt == null) return;
+        var graphic = go.GetComponent<Graphic>();
+        if (graphic == null || !graphic.isActiveAndEnabled) return;
+        graphic.Rect = rt;
+        var screen = ScreenRect(rt, c.Canvas);
+        int at = order;
+        graphic.Emit(list, screen, c.Alpha, c.Layer, ref order, c.Clip, c.Canvas.scaleFactor * rt.MapScale.X);
+        if (graphic.raycastTarget)
+            _targets.Add(new Target { Graphic = graphic, Screen = screen, Clip = c.ClipRect, Key = ((long)c.Layer << 32) | (uint)(at - short.MinValue), Blocks = c.Blocks });
+    }
+
+    private static Rect ScreenRect(RectTransform rt, Canvas canvas)
+    {
+        var r = rt.canvasRect;
+        float s = canvas.scaleFactor;
+        // A negative scale (a mirrored icon) still makes a box with positive size.
+        float x0 = r.x * s, x1 = (r.x + r.width) * s;
+        float y0 = canvas.ScreenHeight - (r.y + r.height) * s, y1 = canvas.ScreenHeight - r.y * s;
+        return new Rect(Math.Min(x0, x1), Math.Min(y0, y1), Math.Abs(x1 - x0), Math.Abs(y1 - y0));
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = Math.Max(a.x, b.x), y0 = Math.Max(a.y, b.y);
+        float x1 = Math.Min(a.xMax, b.xMax), y1 = Math.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // ----- pointer -----
+
+    /// <summary>The topmost graphic's object under a screen point, skipping <paramref name="exclude"/> and its children.</summary>
+    public GameObject? Raycast(Vector2 screen, GameObject? exclude)
+    {
+        long best = long.MinValue;
+        GameObject? hit = null;
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            var t = _targets[i];
+            if (t.Key <= best || !t.Blocks) continue;
+            if (!t.Screen.Contains(screen.X, screen.Y) || !t.Clip.Contains(screen.X, screen.Y)) continue;
+            var g = t.Graphic;
+            if (!g.isActiveAndEnabled) continue;
+            var go = g.gameObject;
+            if (exclude != null && go.transform.IsChildOf(exclude.transform)) continue;
+            var canvas = g.rectTransform.OwnerCanvas;
+            if (canvas != null && !g.HitAt(canvas.ScreenToCanvas(screen))) continue;
+            best = t.Key;
+            hit = go;
+        }
+        return hit;
+    }
+
+    private void Route()
+    {
+        var input = _world.Input;
+        var pos = input.MousePosition;
+        var d = _data;
+        d.delta = pos - _lastPointer;
+        _lastPointer = pos;
+        d.position = pos;
+        d.button = MouseButton.Left;
+
+        var hit = Raycast(pos, d.dragging ? d.pointerDrag : null);
+        d.pointerCurrentRaycast = hit;
+        if (hit != _hover)
+        {
+            if (_hover.Alive()) Execute<IPointerExitHandler>(_hover, static (h, e) => h.OnPointerExit(e));
+            _hover = hit;
+            d.pointerEnter = hit;
+            if (hit != null) Execute<IPointerEnterHandler>(hit, static (h, e) => h.OnPointerEnter(e));
+        }
+
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            _pressed = true;
+            d.pressPosition = pos;
+            d.dragging = false;
+            d.eligibleForClick = true;
+            var downAt = hit == null ? null : Execute<IPointerDownHandler>(hit, static (h, e) => h.OnPointerDown(e));
+            d.pointerPress = downAt ?? (hit == null ? null : FindHandler<IPointerClickHandler>(hit));
+            d.pointerDrag = hit == null ? null : FindHandler<IDragHandler>(hit);
+        }
+
+        if (_pressed && input.GetMouseButton(MouseButton.Left) && d.pointerDrag.Alive())
+        {
+            if (!d.dragging && Vector2.Distance(pos, d.pressPosition) >= DragThreshold)
+            {
+                d.dragging = true;
+                d.eligibleForClick = false;
+                Execute<IBeginDragHandler>(d.pointerDrag, static (h, e) => h.OnBeginDrag(e));
+            }
+            if (d.dragging && d.delta != Vector2.Zero && d.pointerDrag.Alive())
+                Execute<IDragHandler>(d.pointerDrag, static (h, e) => h.OnDrag(e));
+        }
+
+        if (_pressed && input.GetMouseButtonUp(MouseButton.Left))
+        {
+            _pressed = false;
+            if (d.pointerPress.Alive()) Execute<IPointerUpHandler>(d.pointerPress, static (h, e) => h.OnPointerUp(e));
+            if (d.eligibleForClick && hit != null && d.pointerPress.Alive() && FindHandler<IPointerClickHandler>(hit) == d.pointerPress)
+                Execute<IPointerClickHandler>(d.pointerPress, static (h, e) => h.OnPointerClick(e));
+            if (d.dragging)
+            {
+                var target = Raycast(pos, d.pointerDrag);
+                d.pointerCurrentRaycast = target;
+                if (target != null) Execute<IDropHandler>(target, static (h, e) => h.OnDrop(e));
+                if (d.pointerDrag.Alive()) Execute<IEndDragHandler>(d.pointerDrag, static (h, e) => h.OnEndDrag(e));
+            }
+            d.dragging = false;
+            d.pointerPress = null;
+            d.pointerDrag = null;
+        }
+
+        if (input.MouseWheel != 0 && hit != null)
+        {
+            d.scrollDelta = new Vector2(0, input.MouseWheel);
+            Execute<IScrollHandler>(hit, static (h, e) => h.OnScroll(e));
+        }
+    }
+
+    /// <summary>The nearest object, from <paramref name="go"/> upwards, with an enabled handler of type T.</summary>
+    public static GameObject? FindHandler<T>(GameObject go) where T : class
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.Components)
+                if (c is T && c.isActiveAndEnabled) return t.gameObject;
+        }
+        return null;
+    }
+
+    private GameObject? Execute<T>(GameObject go, Action<T, PointerEventData> call) where T : class
+    {
+        var at = FindHandler<T>(go);
+        if (at == null) return null;
+        // Every handler of that kind on the object hears the event, in component order.
+        var list = at.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T h && list[i].isActiveAndEnabled)
+            {
+                try
+                {
+                    call(h, _data);
+                }
+                catch (Exception e)
+                {
+                    _world.ReportError(list[i], e);
+                }
+            }
+        }
+        return at;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Duskmere.Engine;
+
+namespace Duskmere.Tests.Engine.UI;
+
+/// <summary>Taps and drags through the real routing: a canvas, boxes, and the mouse moved frame by frame.</summary>
+public sealed class PointerRoutingTests
+{
+    private sealed class Cell : Component, IDropHandler
+    {
+        public GameObject? Received;
+        public void OnDrop(PointerEventData e) => Received = e.pointerDrag;
+    }
+
+    private sealed class Icon : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+    {
+        public int Begins, Drags, Ends, Clicks;
+        public void OnBeginDrag(PointerEventData e) => Begins++;
+        public void OnDrag(PointerEventData e) => Drags++;
+        public void OnEndDrag(PointerEventData e) => Ends++;
+        public void OnPointerClick(PointerEventData e) => Clicks++;
+    }
+
+    private static Canvas MakeCanvas()
+    {
+        var go = new GameObject("Canvas");
+        go.AddComponent<RectTransform>();
+        return go.AddComponent<Canvas>();
+    }
+
+    /// <summary>A box of <paramref name="size"/> whose centre sits at canvas point <paramref name="at"/> (lower-left origin).</summary>
+    private static GameObject Box(string name, Transform parent, Vector2 at, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = Vector2.Zero;
+        rt.anchoredPosition = at;
+        rt.sizeDelta = size;
+        go.AddComponent<Image>();
+        return go;
+    }
+
+    // Canvas units equal screen pixels at 1280×720; y flips.
+    private static Vector2 Screen(Vector2 canvas) => new(canvas.X, 720 - canvas.Y);
+
+    [Fact]
+    public void A_tap_on_a_button_clicks_it_and_a_disabled_one_does_not()
+    {
+        using var hw = new HeadlessWorld();
+        var canvas = MakeCanvas();
+        var go = Box("Button", canvas.transform, new Vector2(200, 200), new Vector2(100, 40));
+        var button = go.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        hw.Step();
+
+        hw.Click(Screen(new Vector2(230, 210)));
+        Assert.Equal(1, clicks);
+        hw.Click(Screen(new Vector2(400, 400)));
+        Assert.Equal(1, clicks);
+        button.interactable = false;
+        hw.Click(Screen(new Vector2(200, 200)));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_topmost_box_catches_the_tap_and_a_group_can_let_taps_through()
+    {
+        using var hw = new HeadlessWorld();
+        var canvas = MakeCanvas();
+        var under = Box("Under", canvas.transform, new Vector2(300, 300), new Vector2(200, 200)).AddComponent<Button>();
+        var overGo = Box("Over", canvas.transform, new Vector2(300, 300), new Vector2(50, 50));
+        var over = overGo.AddComponent<Button>();
+        int u = 0, o = 0;
+        under.onClick.AddListener(() => u++);
+        over.onClick.AddListener(() => o++);
+        hw.Step();
+
+        hw.Click(Screen(new Vector2(300, 300)));
+        Assert.Equal((0, 1), (u, o));
+        overGo.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        hw.Step();
+        hw.Click(Screen(new Vector2(300, 300)));
+        Assert.Equal((1, 1), (u, o));
+    }
+
+    [Fact]
+    public void Dragging_an_icon_onto_a_cell_drops_it_there_without_a_click()
+    {
+        using var hw = new HeadlessWorld();
+        var canvas = MakeCanvas();
+        var cellGo = Box("Cell", canvas.transform, new Vector2(600, 300), new Vector2(64, 64));
+        var cell = cellGo.AddComponent<Cell>();
+        var iconGo = Box("Icon", canvas.transform, new Vector2(200, 300), new Vector2(64, 64));
+        var icon = iconGo.AddComponent<Icon>();
+        hw.Step();
+
+        hw.Drag(Screen(new Vector2(200, 300)), Screen(new Vector2(600, 300)));
+
+        Assert.Same(iconGo, cell.Received);
+        Assert.Equal((1, 1, 0), (icon.Begins, icon.Ends, icon.Clicks));
+        Assert.True(icon.Drags >= 5);
+
+        hw.Click(Screen(new Vector2(200, 300)));
+        Assert.Equal(1, icon.Clicks);
+    }
+
+    [Fact]
+    public void Boxes_follow_the_window_size_by_the_match_factor()
+    {
+        using var hw = new HeadlessWorld();
+        var canvas = MakeCanvas();
+        canvas.matchWidthOrHeight = 1f;
+        var go = Box("Box", canvas.transform, new Vector2(640, 360), new Vector2(100, 100));
+        hw.World.Render.SetScreenSize(1920, 1080);
+        hw.Step();
+        var r = go.GetComponent<RectTransform>()!.screenRect;
+        Assert.Equal(1.5f, canvas.scaleFactor, 3);
+        Assert.Equal(new Rect(885, 465, 150, 150), r);
+    }
+}
