@@ -39,9 +39,14 @@ public sealed class TextRenderer : Renderer, IText
         }
     }
 
+    // Parsing allocates, so it runs only when the text changes; a new size only re-measures.
     private void Layout(float size)
     {
-        RichText.Parse(_text, _runs);
+        if (_dirty)
+        {
+            RichText.Parse(_text, _runs);
+            _dirty = false;
+        }
         _lineWidths.Clear();
         float w = 0;
         foreach (var r in _runs)
@@ -55,7 +60,6 @@ public sealed class TextRenderer : Renderer, IText
         }
         _lineWidths.Add(w);
         _laidOutSize = size;
-        _dirty = false;
     }
 
     internal override bool Emit(in RenderView view, DrawList list)
