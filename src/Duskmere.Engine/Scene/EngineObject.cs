@@ -10,6 +10,11 @@ public abstract class EngineObject
     /// <summary>True once the object is gone; it gets no further steps or contacts.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Destroy was called and the end of the frame has not come yet (or the object is already gone).</summary>
+    public bool IsBeingDestroyed => IsDestroyed || DestroyQueued;
+
+    internal bool DestroyQueued;
+
     /// <summary>Builds the template's object tree; Awake and OnEnable have run when it returns.</summary>
     public static GameObject Instantiate(Template template, Transform? parent = null, Vector3? position = null)
         => World.Current.Instantiate(template, parent, position);

@@ -331,7 +331,11 @@ public sealed class World : IDisposable
     internal void Destroy(EngineObject obj, float delay)
     {
         if (delay > 0f) _delayedDestroy.Add((obj, Clock.GameTime + delay));
-        else _destroyQueue.Add(obj);
+        else
+        {
+            obj.DestroyQueued = true;
+            _destroyQueue.Add(obj);
+        }
     }
 
     private void ProcessDestroys()
@@ -345,6 +349,7 @@ public sealed class World : IDisposable
                 if (target.IsDestroyed) _delayedDestroy.RemoveAt(i);
                 else if (at <= now)
                 {
+                    target.DestroyQueued = true;
                     _destroyQueue.Add(target);
                     _delayedDestroy.RemoveAt(i);
                 }

@@ -20,12 +20,12 @@ public sealed class BaseStatsSetter : Component
             if (Profile.GetInt(ProfileKeys.SetChar) == 0)
             {
                 Profile.SetInt(ProfileKeys.SetChar, 1);
-                Profile.SetInt(ProfileKeys.HeroBought("Lirna"), 1);
-                Profile.SetInt(ProfileKeys.HeroSelected("Lirna"), 1);
-                Profile.SetInt(ProfileKeys.HeroBought("Godric"), 1);
-                Profile.SetInt(ProfileKeys.HeroSelected("Godric"), 0);
+                Profile.SetInt(ProfileKeys.HeroBought(Game.CharNameEng[0]), 1);
+                Profile.SetInt(ProfileKeys.HeroSelected(Game.CharNameEng[0]), 1);
+                Profile.SetInt(ProfileKeys.HeroBought(Game.CharNameEng[1]), 1);
+                Profile.SetInt(ProfileKeys.HeroSelected(Game.CharNameEng[1]), 0);
             }
-            Profile.SetInt(ProfileKeys.HeroBought("Godric"), 1);
+            Profile.SetInt(ProfileKeys.HeroBought(Game.CharNameEng[1]), 1);
             foreach (var code in new[] { "", "Godric", "Kira" })
                 if (Profile.GetInt(ProfileKeys.Lvl(code)) == 0) Profile.SetInt(ProfileKeys.Lvl(code), 1);
             if (Profile.GetInt(ProfileKeys.SetAudio) == 0)
