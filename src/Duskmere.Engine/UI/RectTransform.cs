@@ -21,6 +21,9 @@ public sealed class RectTransform : Component
     internal int LayoutFrame = -1;
     internal Canvas? OwnerCanvas;
 
+    /// <summary>The canvas this box was last laid out on.</summary>
+    public Canvas? canvas => OwnerCanvas;
+
     /// <summary>The box's size in its own units (anchor span plus size delta).</summary>
     public Vector2 size => LocalSize;
 

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Duskmere.Content.Art;
+using Duskmere.Engine;
+
+namespace Duskmere.Content.UI;
+
+/// <summary>Builders for interface screens, so every screen shares one look.</summary>
+public static class UiKit
+{
+    public static readonly Color Text = BasePalette.Snow.ToColor();
+    public static readonly Color SecondaryText = BasePalette.Mist.ToColor();
+
+    public static Canvas Canvas(string name, int sortingOrder = 0, string tag = "Untagged")
+    {
+        var go = new GameObject(name) { tag = tag };
+        go.AddComponent<RectTransform>();
+        var c = go.AddComponent<Canvas>();
+        c.sortingOrder = sortingOrder;
+        c.matchWidthOrHeight = 0.5f;
+        return c;
+    }
+
+    /// <summary>A box anchored at <paramref name="anchor"/> of its parent (0..1), its pivot there too, moved by <paramref name="offset"/>.</summary>
+    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.pivot = anchor;
+        rt.anchoredPosition = offset;
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    /// <summary>A box at a top-left offset inside its parent (y grows downward, as screens are designed).</summary>
+    public static RectTransform At(string name, Transform parent, float x, float y, float w, float h)
+    {
+        var rt = Box(name, parent, new Vector2(0, 1), new Vector2(x, -y), new Vector2(w, h));
+        return rt;
+    }
+
+    public static RectTransform Fill(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.Stretch();
+        return rt;
+    }
+
+    public static Image Panel(RectTransform rt, Sprite? sprite = null, Color? color = null)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = sprite ?? UiArt.Panel;
+        img.type = ImageType.Sliced;
+        img.border = UiArt.Border;
+        img.color = color ?? Color.white;
+        return img;
+    }
+
+    public static Image Flat(RectTransform rt, Color color)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.color = color;
+        return img;
+    }
+
+    public static Label Label(RectTransform rt, string text, float size = 20, TextAnchor align = TextAnchor.MiddleLeft, Color? color = null)
+    {
+        var l = rt.gameObject.AddComponent<Label>();
+        l.text = text;
+        l.fontSize = size;
+        l.alignment = align;
+        l.color = color ?? Text;
+        l.raycastTarget = false;
+        return l;
+    }
+
+    public static Label Caption(string name, Transform parent, float x, float y, float w, float h, string text, float size = 20,
+        TextAnchor align = TextAnchor.MiddleLeft, Color? color = null) => Label(At(name, parent, x, y, w, h), text, size, align, color);
+
+    public static Button Button(string name, Transform parent, float x, float y, float w, float h, string text, Action onClick, float size = 18)
+    {
+        var rt = At(name, parent, x, y, w, h);
+        Panel(rt, UiArt.Button);
+        var b = rt.gameObject.AddComponent<Button>();
+        b.onClick.AddListener(onClick);
+        if (text.Length > 0) Label(Fill("Text", rt.transform), text, size, TextAnchor.MiddleCenter);
+        return b;
+    }
+}
