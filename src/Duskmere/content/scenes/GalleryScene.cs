@@ -1,0 +1,149 @@
+using System.Numerics;
+using Duskmere.Content.Art;
+using Duskmere.Content.Art.Items;
+using Duskmere.Engine;
+using Duskmere.UI;
+
+namespace Duskmere.Content.Scenes;
+
+/// <summary>
+/// Every item and interface picture on a dark cell with its name, kind by kind, one screen page at a time
+/// at twice the art's size.
+/// </summary>
+public sealed class GalleryScene : SceneDefinition
+{
+    // 640×360 world units fill 1280×720 at a whole zoom of 2.
+    private const float ViewHalfHeight = 180f;
+    private const int Columns = 16;
+    private const int RowsPerPage = 9;
+    private const float PitchX = 38f, PitchY = 36f;
+    private const float Panel = 26f;
+    private const float NameSize = 4f;
+    private const float FirstRowY = 148f;
+
+    private readonly int _page;
+
+    public GalleryScene(int page = 0) => _page = page;
+
+    public override string Name => "Gallery";
+
+    public static int PageCount => Math.Max(1, (Rows().Count + RowsPerPage - 1) / RowsPerPage);
+
+    public override void Build()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.orthographicSize = ViewHalfHeight;
+        cam.backgroundColor = BasePalette.Ink.ToColor();
+        cam.gameObject.AddComponent<QuitOnEscape>();
+
+        var rows = Rows();
+        int pages = Math.Max(1, (rows.Count + RowsPerPage - 1) / RowsPerPage);
+        int page = Math.Clamp(_page, 0, pages - 1);
+        Text("Title", $"Gallery — page {page + 1} / {pages}", new Vector2(0, 170), 8, BasePalette.Snow.ToColor());
+
+        float zoom = cam.Zoom(Screen.height);
+        float left = -(Columns - 1) * PitchX * 0.5f;
+        for (int r = 0; r < RowsPerPage; r++)
+        {
+            int index = page * RowsPerPage + r;
+            if (index >= rows.Count) break;
+            float y = FirstRowY - r * PitchY;
+            foreach (var (column, name, sprite) in rows[index])
+                Cell(new Vector2(left + column * PitchX, y), name, sprite, zoom);
+        }
+    }
+
+    private static void Cell(Vector2 at, string name, Sprite sprite, float zoom)
+    {
+        float half = Panel * 0.5f;
+        Rect("Cell", at, new Vector2(Panel, Panel), BasePalette.Shadow.ToColor(), 0);
+        // A one-pixel bevel on the lit sides, as interface panels have.
+        Rect("Bevel", at + new Vector2(0, half - 0.5f), new Vector2(Panel, 1), BasePalette.Slate.ToColor(), 1);
+        Rect("Bevel", at + new Vector2(-half + 0.5f, 0), new Vector2(1, Panel), BasePalette.Slate.ToColor(), 1);
+
+        var pic = new GameObject(name).AddComponent<SpriteRenderer>();
+        pic.sprite = sprite;
+        pic.sortingOrder = 2;
+        // Odd-sized pictures sit on whole pixels either way; keep the centre on the cell's centre.
+        pic.transform.position = new Vector3(at.X, at.Y, 0);
+
+        var lines = Wrap(name, PitchX - 2f, NameSize * zoom);
+        float lineH = NameSize * 1.15f;
+        float block = lines.Count * lineH - (lineH - NameSize);
+        Text("Name", string.Join("\n", lines), new Vector2(at.X, at.Y - half - 1.5f - block * 0.5f), NameSize, BasePalette.Mist.ToColor());
+    }
+
+    /// <summary>Greedy word wrap so neighbouring names never run into each other.</summary>
+    /// <param name="pixelSize">The size the host draws the text at; fonts do not scale evenly, so measure there.</param>
+    internal static List<string> Wrap(string text, float width, float pixelSize)
+    {
+        float scale = pixelSize / NameSize;
+        var lines = new List<string>();
+        string line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string tryLine = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && FontMetrics.Measure(tryLine, pixelSize) > width * scale)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = tryLine;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
+    }
+
+    /// <summary>
+    /// Screen rows of (column, name, picture). A kind's lines share a row when they fit; another kind may
+    /// join a row after one empty cell.
+    /// </summary>
+    internal static List<List<(int Column, string Name, Sprite Sprite)>> Rows()
+    {
+        var rows = new List<List<(int, string, Sprite)>>();
+        List<(int, string, Sprite)>? row = null;
+        int used = 0;
+        string? rowKind = null;
+        foreach (var (kind, lines) in ItemArt.Groups())
+        {
+            foreach (var whole in lines)
+            {
+                for (int start = 0; start < whole.Count; start += Columns)
+                {
+                    var part = whole.GetRange(start, Math.Min(Columns, whole.Count - start));
+                    int gap = rowKind == kind ? 0 : 1;
+                    if (row == null || used + gap + part.Count > Columns)
+                    {
+                        row = new List<(int, string, Sprite)>();
+                        rows.Add(row);
+                        used = 0;
+                        gap = 0;
+                    }
+                    used += gap;
+                    foreach (var (name, sprite) in part) row.Add((used++, name, sprite));
+                    rowKind = kind;
+                }
+            }
+        }
+        return rows;
+    }
+
+    private static void Rect(string name, Vector2 at, Vector2 size, Color color, int order)
+    {
+        var r = new GameObject(name).AddComponent<RectRenderer>();
+        r.size = size;
+        r.color = color;
+        r.sortingOrder = order;
+        r.transform.position = new Vector3(at.X, at.Y, 0);
+    }
+
+    private static void Text(string name, string text, Vector2 at, float size, Color color)
+    {
+        var t = new GameObject(name).AddComponent<TextRenderer>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.sortingLayerName = "UI";
+        t.transform.position = new Vector3(at.X, at.Y, 0);
+    }
+}
