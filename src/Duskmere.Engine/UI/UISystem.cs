@@ -116,6 +116,8 @@ public sealed class UISystem
             var rt = go.GetComponent<RectTransform>();
             if (rt == null) continue;
             rt.Layout(origin, scale, size);
+            // A box that sizes itself to its content does so before it is drawn and its children are placed.
+            if (go.GetComponent<ISizeToContent>() is { } fit && fit.FitSize(rt)) rt.Layout(origin, scale, size);
             rt.OwnerCanvas = ctx.Canvas;
             var c = ctx;
             var cg = go.GetComponent<CanvasGroup>();

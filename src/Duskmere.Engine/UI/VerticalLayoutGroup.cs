@@ -1,0 +1,21 @@
+namespace Duskmere.Engine;
+
+/// <summary>
+/// A column of children from the top. With <see cref="fitHeightToContent"/> the box's own height follows
+/// the column (scroll content that grows with its list).
+/// </summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup, ISizeToContent
+{
+    public bool fitHeightToContent { get; set; }
+
+    private protected override bool IsVertical => true;
+
+    bool ISizeToContent.FitSize(RectTransform box) =>
+        isActiveAndEnabled && fitHeightToContent && LayoutMath.SetHeight(box, ContentHeight(box, box.size.X));
+
+    bool ISizeToContent.TryMeasureHeight(RectTransform box, float width, out float height)
+    {
+        height = isActiveAndEnabled && fitHeightToContent ? ContentHeight(box, width) : 0f;
+        return isActiveAndEnabled && fitHeightToContent;
+    }
+}
