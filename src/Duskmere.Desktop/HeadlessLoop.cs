@@ -6,12 +6,12 @@ namespace Duskmere.Desktop;
 /// <summary>The same game loop without a window: fixed 60 Hz frames, paced to real time when it runs open-ended.</summary>
 internal static class HeadlessLoop
 {
-    public static int Run(World world, HostOptions options)
+    public static int Run(World world, HostOptions options, int startScene)
     {
         if (options.ScreenshotPath != null)
             Console.Error.WriteLine("warning: --screenshot needs a window; no picture is taken in --headless mode.");
         world.Render.SetScreenSize(options.Width, options.Height);
-        world.Scenes.Load(GameSetup.TitleSceneIndex);
+        world.Scenes.Load(startScene);
         var stop = false;
         Console.CancelKeyPress += (_, e) =>
         {

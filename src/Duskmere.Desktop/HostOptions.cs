@@ -11,19 +11,25 @@ public sealed class HostOptions
     public string? ProfilePath { get; private set; }
     public string? FontPath { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>Review screens: the picture gallery (page) or a named screen for trying out one piece.</summary>
+    public int? GalleryPage { get; private set; }
+    public string? Screen { get; private set; }
     public bool Help { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
     public const string Usage =
         "usage: duskmere [--frames N] [--screenshot PATH] [--seed N] [--profile PATH] [--font PATH] [--size WxH] [--headless]\n" +
+        "                [--gallery [PAGE]] [--screen NAME]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  save the last frame as a PNG\n" +
         "  --seed N           seed the random source\n" +
         "  --profile PATH     use this profile file instead of the one in your data folder\n" +
         "  --font PATH        draw text with this TTF font\n" +
         "  --size WxH         window size (default 1280x720)\n" +
-        "  --headless         run the game loop without a window";
+        "  --headless         run the game loop without a window\n" +
+        "  --gallery [PAGE]   show every picture of the game (arrow keys turn pages)\n" +
+        "  --screen NAME      open one screen for trying it out: inventory";
 
     /// <summary>Parses the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +73,16 @@ public sealed class HostOptions
                     { error = "--size needs WIDTHxHEIGHT, at least 320x180"; return null; }
                     o.Width = w;
                     o.Height = h;
+                    break;
+                case "--gallery":
+                    var page = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "0";
+                    if (!int.TryParse(page, NumberStyles.Integer, CultureInfo.InvariantCulture, out int pg) || pg < 0)
+                    { error = "--gallery takes a page number from 0"; return null; }
+                    o.GalleryPage = pg;
+                    break;
+                case "--screen":
+                    o.Screen = Value();
+                    if (string.IsNullOrWhiteSpace(o.Screen)) { error = "--screen needs a screen name"; return null; }
                     break;
                 case "--headless":
                     o.Headless = true;

@@ -46,6 +46,12 @@ public static class Program
 
         using var world = new World();
         GameSetup.Register(world);
-        return options.Headless ? HeadlessLoop.Run(world, options) : WindowLoop.Run(world, options);
+        var start = GameSetup.StartScene(options.GalleryPage, options.Screen, out var startError);
+        if (start is not int scene)
+        {
+            Console.Error.WriteLine("duskmere: " + startError);
+            return 2;
+        }
+        return options.Headless ? HeadlessLoop.Run(world, options, scene) : WindowLoop.Run(world, options, scene);
     }
 }

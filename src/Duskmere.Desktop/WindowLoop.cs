@@ -6,7 +6,7 @@ namespace Duskmere.Desktop;
 /// <summary>The game in a resizable native window: input in, one engine frame, the draw list out.</summary>
 internal static class WindowLoop
 {
-    public static int Run(World world, HostOptions options)
+    public static int Run(World world, HostOptions options, int startScene)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
@@ -35,7 +35,7 @@ internal static class WindowLoop
         try
         {
             world.Render.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            world.Scenes.Load(GameSetup.TitleSceneIndex);
+            world.Scenes.Load(startScene);
             int frames = 0;
             while (!RL.WindowShouldClose() && !Application.QuitRequested)
             {

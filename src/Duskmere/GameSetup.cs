@@ -8,12 +8,53 @@ public static class GameSetup
 {
     public const int TitleSceneIndex = 0;
 
+    /// <summary>Gallery pages are scenes 100, 101, … (a review screen, never reached from the game itself).</summary>
+    public const int GalleryFirstSceneIndex = 100;
+
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
+
+    /// <summary>Named screens the host can open directly for trying one piece out.</summary>
+    private static readonly Dictionary<string, int> Screens = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The scene a run starts in: the title, a gallery page, or a named screen; null and a reason when unknown.</summary>
+    public static int? StartScene(int? galleryPage, string? screen, out string? error)
+    {
+        error = null;
+        if (galleryPage is int page)
+        {
+            if (page >= GalleryScene.PageCount)
+            {
+                error = $"the gallery has pages 0 to {GalleryScene.PageCount - 1}";
+                return null;
+            }
+            return GalleryFirstSceneIndex + page;
+        }
+        if (screen != null)
+        {
+            if (Screens.TryGetValue(screen, out int index)) return index;
+            error = $"unknown screen '{screen}'" + (Screens.Count > 0 ? "; try: " + string.Join(", ", Screens.Keys) : "");
+            return null;
+        }
+        return TitleSceneIndex;
+    }
 
     public static void Register(World world)
     {
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
+        int pages = GalleryScene.PageCount;
+        for (int p = 0; p < pages; p++)
+        {
+            int page = p;
+            world.Scenes.Register(GalleryFirstSceneIndex + p, SceneDefinition.Create("Gallery " + p, () =>
+            {
+                new GalleryScene(page).Build();
+                var pager = new GameObject("Pager").AddComponent<UI.GalleryPager>();
+                pager.Page = page;
+                pager.PageCount = pages;
+                pager.FirstSceneIndex = GalleryFirstSceneIndex;
+            }));
+        }
     }
 }

@@ -128,7 +128,8 @@ public sealed class Files : Singleton<Files>
     /// <summary>The picture of an inline "&lt;sprite name=X&gt;" tag: a stat icon by name, the empty socket for "Empty".</summary>
     public Sprite? InlineSprite(string? name, int index)
     {
-        if (name == null) return index is >= 0 and < 30 ? StatIcons[index] : null;
+        // Prices write "<sprite=0>" for gold and "<sprite=1>" for crystals.
+        if (name == null) return index is 0 or 1 ? CurrencyIcons[index] : null;
         if (name == "Empty") return SlotEmpty;
         return Enum.TryParse<Stats>(name, false, out var s) && Enum.IsDefined(s) ? StatIcons[(int)s] : null;
     }

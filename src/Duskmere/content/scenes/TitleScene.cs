@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmere.Content.Art;
 using Duskmere.Core;
+using static Duskmere.Engine.EngineObject;
 using Duskmere.Engine;
 using Duskmere.UI;
 
@@ -17,6 +18,8 @@ public sealed class TitleScene : SceneDefinition
         cam.orthographicSize = 90;
         cam.backgroundColor = BasePalette.Ink.ToColor();
         cam.gameObject.AddComponent<QuitOnEscape>();
+
+        Instantiate(RegistryContent.Registry);
 
         var startup = new GameObject("Startup");
         startup.AddComponent<BaseStatsSetter>().Mixer = GameMixer.Main;
