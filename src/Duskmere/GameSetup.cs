@@ -11,6 +11,9 @@ public static class GameSetup
     /// <summary>Gallery pages are scenes 100, 101, … (a review screen, never reached from the game itself).</summary>
     public const int GalleryFirstSceneIndex = 100;
 
+    /// <summary>The developers' inventory screen (until the town hub hosts it).</summary>
+    public const int InventorySceneIndex = 90;
+
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
 
@@ -43,6 +46,8 @@ public static class GameSetup
     {
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
+        world.Scenes.Register(InventorySceneIndex, new InventoryScene { SeedSampleItems = true });
+        Screens["inventory"] = InventorySceneIndex;
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {

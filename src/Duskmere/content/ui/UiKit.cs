@@ -89,4 +89,60 @@ public static class UiKit
         if (text.Length > 0) Label(Fill("Text", rt.transform), text, size, TextAnchor.MiddleCenter);
         return b;
     }
+
+    /// <summary>A horizontal slider with a track, a fill and a handle.</summary>
+    public static Slider Slider(string name, Transform parent, float x, float y, float w, float min, float max, float value)
+    {
+        var rt = At(name, parent, x, y, w, 24);
+        var track = Fill("Track", rt.transform);
+        track.anchorMin = new Vector2(0, 0.5f);
+        track.anchorMax = new Vector2(1, 0.5f);
+        track.sizeDelta = new Vector2(0, 8);
+        Flat(track, BasePalette.Ink.ToColor());
+        var fill = Fill("Fill", track.transform);
+        Flat(fill, BasePalette.Blue.ToColor()).raycastTarget = false;
+        var handle = Box("Handle", rt.transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(14, 24));
+        Panel(handle, UiArt.Button).raycastTarget = false;
+        var hitArea = rt.gameObject.AddComponent<Image>();
+        hitArea.color = Color.clear;
+        var s = rt.gameObject.AddComponent<Slider>();
+        s.targetGraphic = handle.GetComponent<Image>();
+        s.fillRect = fill;
+        s.handleRect = handle;
+        s.wholeNumbers = true;
+        s.minValue = min;
+        s.maxValue = max;
+        s.SetValueWithoutNotify(value);
+        return s;
+    }
+
+    /// <summary>A tick box with a caption to its right.</summary>
+    public static Toggle Toggle(string name, Transform parent, float x, float y, string caption, bool on, float width = 200)
+    {
+        var rt = At(name, parent, x, y, width, 28);
+        var hit = rt.gameObject.AddComponent<Image>();
+        hit.color = Color.clear;
+        var box = At("Box", rt.transform, 0, 2, 24, 24);
+        Panel(box, UiArt.Slot).raycastTarget = false;
+        var check = Box("Check", box.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12, 12));
+        var mark = Flat(check, BasePalette.Lime.ToColor());
+        mark.raycastTarget = false;
+        if (caption.Length > 0) Caption("Caption", rt.transform, 32, 0, width - 32, 28, caption, 17);
+        var t = rt.gameObject.AddComponent<Toggle>();
+        t.targetGraphic = box.GetComponent<Image>();
+        t.graphic = mark;
+        t.SetIsOnWithoutNotify(on);
+        return t;
+    }
+
+    /// <summary>A fixed interface text with its Ukrainian and Russian forms, switched when the screen opens.</summary>
+    public static Label Translated(string name, Transform parent, float x, float y, float w, float h, string english, string ukr, string rus,
+        float size = 20, TextAnchor align = TextAnchor.MiddleLeft, Color? color = null)
+    {
+        var label = Caption(name, parent, x, y, w, h, english, size, align, color);
+        var lang = label.gameObject.AddComponent<Core.LanguagesOnEnable>();
+        lang.Ukr = ukr;
+        lang.Rus = rus;
+        return label;
+    }
 }

@@ -1,0 +1,166 @@
+using System.Globalization;
+using Duskmere.Core;
+using Duskmere.Engine;
+using Duskmere.Items;
+using Duskmere.Progression;
+using Duskmere.UI;
+
+namespace Duskmere.Inventory;
+
+/// <summary>
+/// What the current hero wears: eight armor slots and two artefact slots. Every change adds the worn stats up,
+/// hands them to the stat sheet and stores and shows the gear score in its colour.
+/// </summary>
+public sealed class EquipmentInventory : Component
+{
+    public static EquipmentInventory? Instance { get; private set; }
+
+    /// <summary>Profile slot codes in load and save order.</summary>
+    public static readonly string[] SlotCodes =
+    [
+        ProfileKeys.SlotHelmet, ProfileKeys.SlotTorso, ProfileKeys.SlotGauntlets, ProfileKeys.SlotPauldrons, ProfileKeys.SlotPants,
+        ProfileKeys.SlotBoots, ProfileKeys.SlotWeapon, ProfileKeys.SlotOffHand, ProfileKeys.SlotArt0, ProfileKeys.SlotArt1,
+    ];
+
+    public string CharCodeName = "";
+    public int CharLvl;
+    public NoticeWindow? LvlIsTooLow;
+    public StatsManager? StatsManager;
+    public Label? GearScoreText;
+    public SlotScript? SlotHelmet, SlotTorso, SlotGauntlets, SlotPauldrons, SlotPants, SlotBoots, SlotWeapon, SlotOffHand;
+    public SlotScript?[] SlotArt = new SlotScript?[2];
+    public Template? PrefabLightForSlot;
+    public GameObject? CachedLightForSlot, CachedLightForSlot1;
+
+    /// <summary>The last sum handed to the stat sheet.</summary>
+    public StatsStruct Sum { get; private set; }
+
+    private SlotScript?[] Ordered => [SlotHelmet, SlotTorso, SlotGauntlets, SlotPauldrons, SlotPants, SlotBoots, SlotWeapon, SlotOffHand, SlotArt[0], SlotArt[1]];
+
+    public void Load()
+    {
+        Instance = this;
+        CharCodeName = Game.CurrentCharCodeName();
+        CheckLvl();
+        var slots = Ordered;
+        for (int i = 0; i < SlotCodes.Length; i++)
+        {
+            var slot = slots[i];
+            if (slot == null) continue;
+            ClearSlot(slot);
+            Game.InstantiateItem(Profile.GetString(ProfileKeys.EquipmentSlot(SlotCodes[i], CharCodeName)), slot.transform);
+        }
+        SetArmorStats();
+    }
+
+    private static void ClearSlot(SlotScript slot)
+    {
+        for (var item = slot.Item; item != null; item = slot.Item)
+        {
+            item.transform.SetParent(null, false);
+            World.Current.DestroyImmediate(item.gameObject);
+        }
+    }
+
+    public void CheckLvl() => CharLvl = Profile.GetInt(ProfileKeys.Lvl(Game.CurrentCharCodeName()));
+
+    public void ShowLvlIsTooLow() => LvlIsTooLow?.Open();
+
+    public void SetArmorStats()
+    {
+        var sum = new StatsStruct();
+        var slots = Ordered;
+        for (int i = 0; i < 8; i++)
+        {
+            if (slots[i]?.Item is not ArmorItem a) continue;
+            foreach (var s in a.Stats) sum.AddStat(s);
+            foreach (var g in a.GemStats) sum.AddStat(g);
+        }
+        for (int i = 8; i < 10; i++)
+        {
+            if (slots[i]?.Item is not ArtItem art) continue;
+            foreach (var s in art.Stats) sum.AddStat(s);
+        }
+        Sum = sum;
+        StatsManager?.SetArmorStats(sum);
+        int score = sum.StatsScore();
+        Game.SetGearScore(score, Game.CurrentCharIndex);
+        if (GearScoreText != null)
+        {
+            GearScoreText.text = score.ToString("F0", CultureInfo.InvariantCulture);
+            GearScoreText.color = Game.GetColorEquipment(score);
+        }
+    }
+
+    /// <summary>Marks the slot that takes the dragged kind; artefacts light both artefact slots.</summary>
+    public void LightTheSlot(string ArmorType)
+    {
+        DestroyLightFromSlot();
+        string code = CharCodeName;
+        bool caster = code.Length == 0;
+        SlotScript? slot = ArmorType switch
+        {
+            "Helmet" => SlotHelmet,
+            "Torso" => SlotTorso,
+            "Gauntlets" => SlotGauntlets,
+            "Pauldrons" => SlotPauldrons,
+            "Pants" => SlotPants,
+            "Boots" => SlotBoots,
+            "Staff" when caster => SlotWeapon,
+            "Orb" when caster => SlotOffHand,
+            "Sword" when code is "Godric" or "Kira" => SlotWeapon,
+            "Shield" when code is "Godric" or "Kira" => SlotOffHand,
+            _ => null,
+        };
+        if (ArmorType == "Art")
+        {
+            CachedLightForSlot = Light(SlotArt[0]);
+            CachedLightForSlot1 = Light(SlotArt[1]);
+            return;
+        }
+        CachedLightForSlot = Light(slot);
+    }
+
+    private GameObject? Light(SlotScript? slot)
+    {
+        if (slot == null || PrefabLightForSlot == null) return null;
+        var go = Instantiate(PrefabLightForSlot, slot.transform.parent);
+        var rt = go.GetComponent<RectTransform>();
+        var srt = slot.GetComponent<RectTransform>();
+        if (rt != null && srt != null)
+        {
+            rt.anchorMin = srt.anchorMin;
+            rt.anchorMax = srt.anchorMax;
+            rt.anchoredPosition = srt.anchoredPosition;
+            rt.sizeDelta = srt.sizeDelta;
+        }
+        // Under the slot's items but above its neighbours: right after the slot itself.
+        go.transform.SetSiblingIndex(slot.transform.GetSiblingIndex() + 1);
+        return go;
+    }
+
+    public void DestroyLightFromSlot()
+    {
+        if (CachedLightForSlot.Alive()) Destroy(CachedLightForSlot);
+        if (CachedLightForSlot1.Alive()) Destroy(CachedLightForSlot1);
+        CachedLightForSlot = CachedLightForSlot1 = null;
+    }
+
+    public void Save()
+    {
+        var slots = Ordered;
+        Profile.Batch(() =>
+        {
+            for (int i = 0; i < SlotCodes.Length; i++)
+            {
+                if (slots[i] == null) continue;
+                Profile.SetString(ProfileKeys.EquipmentSlot(SlotCodes[i], CharCodeName), slots[i]!.Item?.ID ?? "");
+            }
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

@@ -1,0 +1,30 @@
+using Duskmere.Engine;
+using Duskmere.Items;
+
+namespace Duskmere.Inventory;
+
+/// <summary>The pop-up that shows what was just received (a purchase).</summary>
+public sealed class ItemReceivedPUW : Component
+{
+    public Transform? LayoutGroup;
+
+    public void Open(IEnumerable<Item> Items)
+    {
+        if (LayoutGroup != null)
+            foreach (var item in Items)
+            {
+                // A copy for show: built from the same identifier, never saved.
+                Core.Game.InstantiateItem(item.ID, LayoutGroup);
+            }
+        InventorySounds.Payment?.Invoke();
+        gameObject.SetActive(true);
+    }
+
+    public void Close()
+    {
+        if (LayoutGroup != null)
+            for (int i = LayoutGroup.childCount - 1; i >= 0; i--) Destroy(LayoutGroup.GetChild(i).gameObject);
+        gameObject.SetActive(false);
+        InventorySounds.Button?.Invoke();
+    }
+}
