@@ -11,8 +11,19 @@ public sealed class FilterSlider : Component
     public Label? RaritiesText;
     public int Value;
 
-    protected override void OnEnable()
+    private bool _loaded;
+
+    protected override void OnEnable() => Load();
+
+    /// <summary>Put-all may ask before the window was ever opened; the stored choice counts then too.</summary>
+    public void EnsureLoaded()
     {
+        if (!_loaded) Load();
+    }
+
+    private void Load()
+    {
+        _loaded = true;
         int max = Slider != null ? (int)Slider.maxValue : Game.MaxRarity;
         Value = Profile.GetInt(SaveID, max);
         Slider?.SetValueWithoutNotify(Value);

@@ -11,8 +11,19 @@ public sealed class FilterTick : Component
     public string SaveID = ProfileKeys.FilterTickSell0;
     public bool Selected;
 
-    protected override void OnEnable()
+    private bool _loaded;
+
+    protected override void OnEnable() => Load();
+
+    /// <summary>Put-all may ask before the window was ever opened; the stored choice counts then too.</summary>
+    public void EnsureLoaded()
     {
+        if (!_loaded) Load();
+    }
+
+    private void Load()
+    {
+        _loaded = true;
         Selected = Profile.GetInt(SaveID, 1) != 0;
         ButtonStates?.SetIsOnWithoutNotify(Selected);
     }

@@ -25,6 +25,8 @@ public sealed class FilterWindow : Component
 
     public bool CheckFilter(Item item)
     {
+        FilterSlider?.EnsureLoaded();
+        foreach (var tick in FilterTicks) tick.EnsureLoaded();
         if (FilterSlider != null && FilterSlider.Value < item.rarity) return false;
         foreach (var tick in FilterTicks)
             if (tick.Selected && tick.ItemType == item.ItemType) return true;

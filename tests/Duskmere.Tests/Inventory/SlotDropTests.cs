@@ -1,0 +1,151 @@
+using Duskmere.Core;
+using Duskmere.Items;
+
+namespace Duskmere.Tests.Inventory;
+
+/// <summary>Dragging items between slots with the mouse, as a player does.</summary>
+public sealed class SlotDropTests
+{
+    private const string Potion = "Potion_Health_1_300_1_";
+
+    [Theory]
+    [InlineData(60, 50, "99", "11")]
+    [InlineData(60, 39, "99", "")]
+    [InlineData(3, 4, "7", "")]
+    public void Stacks_of_the_same_potion_merge_up_to_99(int dragged, int target, string inTarget, string left)
+    {
+        using var s = new InventoryScreen(p =>
+        {
+            p.SetString("InventorySlot0", Potion + dragged);
+            p.SetString("InventorySlot1", Potion + target);
+        });
+        s.Drag(s.BagSlot(0), s.BagSlot(1));
+        Assert.Equal(Potion + inTarget, s.Id(s.BagSlot(1)));
+        Assert.Equal(left.Length == 0 ? "" : Potion + left, s.Id(s.BagSlot(0)));
+    }
+
+    [Fact]
+    public void A_stack_onto_an_empty_slot_asks_how_many_and_moves_what_was_chosen()
+    {
+        using var s = new InventoryScreen(p => p.SetString("InventorySlot0", Potion + "5"));
+        s.Drag(s.BagSlot(0), s.BagSlot(3));
+        var split = s.Split;
+        Assert.True(split.MoveItemsWindow!.activeSelf);
+        Assert.Equal("", s.Id(s.BagSlot(3)));
+        split.Slider!.value = 2;
+        Assert.Equal((3, 2), (split.amountInOldSlot, split.amountInNewSlot));
+        s.Click(s.World.World.Objects.First(o => o.name == "Move" && o.activeInHierarchy).GetComponent<Duskmere.Engine.RectTransform>()!);
+        Assert.Equal((Potion + "3", Potion + "2"), (s.Id(s.BagSlot(0)), s.Id(s.BagSlot(3))));
+        Assert.False(split.MoveItemsWindow.activeSelf);
+    }
+
+    [Fact]
+    public void With_dont_ask_the_whole_stack_moves_and_a_single_item_never_asks()
+    {
+        using var s = new InventoryScreen(p =>
+        {
+            p.SetInt("MoveDontAsk", 1);
+            p.SetString("InventorySlot0", Potion + "5");
+            p.SetString("InventorySlot1", "ChanceStone_3_1");
+        });
+        s.Drag(s.BagSlot(0), s.BagSlot(5));
+        Assert.Equal(("", Potion + "5"), (s.Id(s.BagSlot(0)), s.Id(s.BagSlot(5))));
+        Assert.False(s.Split.MoveItemsWindow!.activeSelf);
+
+        s.Store.SetInt("MoveDontAsk", 0);
+        s.Drag(s.BagSlot(1), s.BagSlot(6));
+        Assert.Equal("ChanceStone_3_1", s.Id(s.BagSlot(6)));
+        Assert.False(s.Split.MoveItemsWindow.activeSelf);
+    }
+
+    [Fact]
+    public void Different_potions_swap_places()
+    {
+        using var s = new InventoryScreen(p =>
+        {
+            p.SetString("InventorySlot0", "Potion_Mana_2_300_1_4");
+            p.SetString("InventorySlot1", Potion + "6");
+        });
+        s.Drag(s.BagSlot(0), s.BagSlot(1));
+        Assert.Equal((Potion + "6", "Potion_Mana_2_300_1_4"), (s.Id(s.BagSlot(0)), s.Id(s.BagSlot(1))));
+    }
+
+    [Fact]
+    public void Armor_above_the_hero_level_is_refused_with_the_notice()
+    {
+        using var s = new InventoryScreen(p => p.SetString("InventorySlot0", "Armor_Helmet_20_3_Str=2.35_Dex=1.9_Def=3.12_0___"), level: 15);
+        s.Drag(s.BagSlot(0), s.Equipment.SlotHelmet!);
+        Assert.Null(s.Equipment.SlotHelmet!.Item);
+        Assert.NotEqual("", s.Id(s.BagSlot(0)));
+        Assert.True(s.Equipment.LvlIsTooLow!.IsOpen);
+    }
+
+    [Fact]
+    public void Wearing_a_helmet_adds_its_stats_and_gear_score_and_taking_it_off_removes_them()
+    {
+        using var s = new InventoryScreen(p =>
+        {
+            p.SetString("InventorySlot0", "Armor_Helmet_12_3_Str=2.35_Dex=1.9_Def=3.12_0_Health=3__");
+            p.SetString("InventorySlot1", "Gem_Health_1_3");
+        });
+        s.Drag(s.BagSlot(0), s.Equipment.SlotHelmet!);
+        Assert.NotNull(s.Equipment.SlotHelmet!.Item);
+        var sum = s.Equipment.Sum;
+        Assert.Equal(8.46f, sum.Str, 0.01f);
+        Assert.Equal(225f, sum.Health);
+        Assert.Equal(38, Game.GetGearScore(0));
+        Assert.Equal("38", s.Equipment.GearScoreText!.text);
+        Assert.Equal(Progression.StatsManager.Stats.Str, sum.Str);
+
+        // Onto a bag slot holding a gem: nothing happens. Onto an empty one: it moves and the stats drop.
+        s.Drag(s.Equipment.SlotHelmet, s.BagSlot(1));
+        Assert.NotNull(s.Equipment.SlotHelmet.Item);
+        s.Drag(s.Equipment.SlotHelmet, s.BagSlot(9));
+        Assert.Null(s.Equipment.SlotHelmet.Item);
+        Assert.Equal(0, Game.GetGearScore(0));
+    }
+
+    [Fact]
+    public void Artefacts_go_only_into_artefact_slots_and_both_count()
+    {
+        using var s = new InventoryScreen(p =>
+        {
+            p.SetString("InventorySlot0", "Art_GoldRaven_6");
+            p.SetString("InventorySlot1", "Art_GoldRaven_6");
+            p.SetString("InventorySlot2", "Potion_Mana_2_300_1_4");
+        });
+        s.Drag(s.BagSlot(2), s.Equipment.SlotArt[0]!);
+        Assert.Null(s.Equipment.SlotArt[0]!.Item);
+        s.Drag(s.BagSlot(0), s.Equipment.SlotArt[0]!);
+        Assert.Equal(1200, Game.GetGearScore(0));
+        s.Drag(s.BagSlot(1), s.Equipment.SlotArt[1]!);
+        Assert.Equal(2400, Game.GetGearScore(0));
+        Assert.Equal(120f, s.Equipment.Sum.ExpGain);
+    }
+
+    [Fact]
+    public void A_picked_up_gem_joins_the_first_stack_below_99()
+    {
+        using var s = new InventoryScreen(p =>
+        {
+            p.SetString("InventorySlot0", "Gem_Damage_4_99");
+            p.SetString("InventorySlot4", "Gem_Damage_4_40");
+        });
+        var gem = Game.InstantiateItem("Gem_Damage_4_1", s.World.World.Objects.First(o => o.name == "Canvas").transform)!;
+        Assert.True(s.Bag.PickUpItem(gem, true));
+        Assert.Equal(("Gem_Damage_4_99", "Gem_Damage_4_41"), (s.Id(s.BagSlot(0)), s.Id(s.BagSlot(4))));
+        Assert.Equal("Gem_Damage_4_41", s.Store.GetString("InventorySlot4"));
+    }
+
+    [Fact]
+    public void A_full_bag_refuses_a_pickup_and_says_so()
+    {
+        using var s = new InventoryScreen(p =>
+        {
+            for (int i = 0; i < 35; i++) p.SetString("InventorySlot" + i, "Art_GoldRaven_" + (i % 7 + 1));
+        });
+        var art = Game.InstantiateItem("Art_DragonEye_2", s.World.World.Objects.First(o => o.name == "Canvas").transform)!;
+        Assert.False(s.Bag.PickUpItem(art, true));
+        Assert.True(s.Bag.InvIsFull!.IsOpen);
+    }
+}
