@@ -10,10 +10,10 @@ internal static class ArmorMaps
     public static readonly string[] Helmet =
     [
         "................",
-        ".......dc.......",
-        "......cddb......",
-        ".....bccbba.....",
-        "......abba......",
+        "......^cdc......",
+        ".....cddcbb.....",
+        ".....bccbbba....",
+        "......abbaa.....",
         ".....344332.....",
         "....34433322....",
         "...3443333221...",
@@ -48,12 +48,12 @@ internal static class ArmorMaps
         "................",
     ];
 
-    // Cloth legs split at the crotch, steel knee plates, a belt with a buckle.
+    // Cloth legs split at the crotch, steel knee plates, a trim belt.
     public static readonly string[] Pants =
     [
         "................",
         "................",
-        "...^887C*B7765..",
+        "...^CCCB*BBBBA..",
         "...cddcbbbbbba..",
         "...cdcbbbbbbaa..",
         "...cdcbbbbbbaa..",
@@ -69,23 +69,23 @@ internal static class ArmorMaps
         "................",
     ];
 
-    // One plated glove, fingers up, thumb out to the left, a flared cloth cuff.
+    // A plated fist seen from the side, punching right out of a flared cloth cuff.
     public static readonly string[] Gauntlets =
     [
         "................",
-        "....^4.^4.^3....",
-        "....34k34k32....",
-        "....34k33k21....",
-        "....33k32k21....",
-        "....CC*BBBBA....",
-        "..^.34dc3221....",
-        "..3434cb3221....",
-        "..3334433221....",
-        "...33433221.....",
-        ".....332211.....",
-        "...cddcbbbbba...",
-        "...cdcbbbbbaa...",
-        "...CBBBBBBBAA...",
+        "................",
+        "................",
+        ".cdc............",
+        ".cdcb...^443....",
+        ".cdcb.34443C322.",
+        ".cdcb334433*111.",
+        ".cdcb334333B322.",
+        ".cbcb333333B111.",
+        ".cbba.3333A221..",
+        ".bbaa..3221.....",
+        ".BBAA...........",
+        "................",
+        "................",
         "................",
         "................",
     ];
@@ -153,23 +153,23 @@ internal static class ArmorMaps
         "................",
     ];
 
-    // A glowing sphere in a trim cradle on a small steel foot.
+    // A glowing sphere held up by trim claws on a thin stem.
     public static readonly string[] Orb =
     [
         "................",
         "................",
         "......cccb......",
-        "....ccddccbb....",
-        "...cd44dcbbba...",
-        "...cd4dccbbba...",
-        "...cddcbbbbaa...",
-        "...ccbbbbbbaa...",
-        "...Cbbbbbbaaa...",
-        "....Cbbbbaaa....",
-        ".....C*BBBA.....",
-        "......3321......",
-        "....CBBBBBBA....",
-        "....33322221....",
+        ".....ccddcb.....",
+        "....cd44dcbb....",
+        "....cd4dccba....",
+        "..C.cddcbbba.A..",
+        "..B.ccbbbbaa.A..",
+        "..BC.cbbbaa.AA..",
+        "...BC.bbaa.AA...",
+        "....BCC*BBBA....",
+        ".......32.......",
+        ".......32.......",
+        ".....CBBBBA.....",
         "................",
         "................",
     ];

@@ -143,11 +143,12 @@ public static partial class ItemArt
     // The rune fades from the stone's own shadow up to its full glow.
     private static Texture2D StoneFrame(int rarity, float glow, string suffix)
     {
-        var stone = rarity == 3 ? ItemRamps.Steel : ItemRamps.Purple;
+        // Dark, matte stone so the rune is the brightest thing on it.
+        var stone = rarity == 3 ? ItemRamps.RuneSlate : ItemRamps.RunePurple;
         var rune = ItemRamps.Rarity(rarity - 1);
+        var edge = rune[1];
         // The higher stone's rune burns closer to white.
         var core = rarity == 3 ? rune[2] : rune[3];
-        var edge = rarity == 3 ? rune[1] : rune[2];
         var legend = new ItemLegend()
             .Add("1234", stone)
             .Add('x', ItemRamps.Mix(stone[0], edge, glow))

@@ -50,7 +50,8 @@ public static partial class ItemArt
             .Add("5678", ItemRamps.Leather)
             .Add("abcd", ItemRamps.Attribute[stat]);
         if (legendary)
-            legend.Add("ABC*", ItemRamps.Gold);
+            // The glint is plain white so a yellow accent keeps its own four shades.
+            legend.Add("ABC", ItemRamps.Gold).Add('*', BasePalette.Snow);
         else
             // Plain trim is just more steel; its glint spot matches the trim beside it.
             legend.Add("ABC", steel).Add('*', steel[2]);

@@ -19,6 +19,8 @@ internal static class ItemRamps
     public static readonly Color32[] Skin = Hex("6e3f3a", "b8704f", "e8a070", "ffd2a4");
     public static readonly Color32[] Bone = Hex("566c86", "94b0c2", "c8d8e4", "f4f4f4");
     public static readonly Color32[] Wine = Hex("3a1040", "7a1f5e", "b13e7a", "e87aa8");
+    public static readonly Color32[] RuneSlate = Hex("202844", "2f3d66", "46598a", "5f74a6");
+    public static readonly Color32[] RunePurple = Hex("2a1538", "44204f", "602b6e", "7a3a88");
     public static readonly Color32[] Teal = Hex("163f4a", "257179", "38a89a", "8ee8c8");
 
     /// <summary>Accent ramps of the four attributes: Str red, Sta green, Dex yellow, Int blue.</summary>

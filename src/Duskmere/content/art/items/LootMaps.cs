@@ -114,12 +114,12 @@ internal static class LootMaps
     /// <summary>Where each gem's sparkle blooms: a lit spot near its top-left edge.</summary>
     public static readonly (int X, int Y)[] GemSparkle = [(4, 5), (6, 4), (9, 4), (5, 3), (5, 8)];
 
-    // One bottle for every potion: cork, neck, round body; a-d the liquid, 1-4 the glass.
+    // One bottle for every potion: a dark stopper, neck, round body; a-d the liquid, 1-4 the glass.
     public static readonly string[] Bottle =
     [
         "................",
-        "......8765......",
-        "......7665......",
+        "......6655......",
+        "......6555......",
         ".....344321.....",
         "......4332......",
         ".....343322.....",
