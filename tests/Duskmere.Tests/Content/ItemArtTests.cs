@@ -141,7 +141,7 @@ public sealed class ItemArtTests
 
             for (int s = 0; s < 4; s++)
             {
-                // Gold trim is where plain and legendary part; plain pieces carry no gold at all.
+                // Gold trim is what sets a legendary piece apart; plain pieces carry no gold at all.
                 var gold = Pixels(legendary[s]).Where(p => p.a > 0 && IsGold(p)).ToList();
                 Assert.True(gold.Count >= 4, $"{legendary[s].name} has {gold.Count} gold pixels");
                 Assert.DoesNotContain(Pixels(plain[s]), IsGold);

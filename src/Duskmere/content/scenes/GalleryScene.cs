@@ -110,9 +110,9 @@ public sealed class GalleryScene : SceneDefinition
             {
                 for (int start = 0; start < whole.Count; start += Columns)
                 {
-                    var part = whole.GetRange(start, Math.Min(Columns, whole.Count - start));
+                    var chunk = whole.GetRange(start, Math.Min(Columns, whole.Count - start));
                     int gap = rowKind == kind ? 0 : 1;
-                    if (row == null || used + gap + part.Count > Columns)
+                    if (row == null || used + gap + chunk.Count > Columns)
                     {
                         row = new List<(int, string, Sprite)>();
                         rows.Add(row);
@@ -120,7 +120,7 @@ public sealed class GalleryScene : SceneDefinition
                         gap = 0;
                     }
                     used += gap;
-                    foreach (var (name, sprite) in part) row.Add((used++, name, sprite));
+                    foreach (var (name, sprite) in chunk) row.Add((used++, name, sprite));
                     rowKind = kind;
                 }
             }
