@@ -129,8 +129,12 @@ public sealed class ItemWindow : Component
     {
         if (_closing) return;
         _closing = true;
-        if (gameObject.activeInHierarchy) StartCoroutine(DestroyAfterDelay());
-        else if (!Store) Destroy(gameObject);
+        // The store keeps its preview window for the next offer: it is only hidden, never destroyed.
+        if (!Store)
+        {
+            if (gameObject.activeInHierarchy) StartCoroutine(DestroyAfterDelay());
+            else Destroy(gameObject);
+        }
         UIAnimator_?.CloseWindow();
         DestroyLight();
         UIAnimator.ButtonSound?.Invoke();

@@ -9,7 +9,7 @@ namespace Duskmere.Items;
 /// An item on screen: a draggable icon in a slot, built from its identifier (the only saved form) and
 /// re-forming that identifier after every change. Tapping opens its information window.
 /// </summary>
-public abstract class Item : Component, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public abstract class Item : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public string ID = "";
     public ItemTypes ItemType;
@@ -81,6 +81,9 @@ public abstract class Item : Component, IPointerUpHandler, IBeginDragHandler, ID
 
     /// <summary>Where tapped items open their window: the interface layer tagged "CanvasStats".</summary>
     public static Func<Item, ItemWindow?>? WindowOpener { get; set; }
+
+    /// <summary>Takes the press: the routing sends a release only to the object that took its press.</summary>
+    public virtual void OnPointerDown(PointerEventData eventData) { }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {

@@ -120,6 +120,7 @@ public static class ItemWindowTemplate
         w.Description1Text.parseEscapedNewlines = true;
 
         var consume = At("ConsumeContainer", go.transform, 20, Height - 64, 220, 44);
+        w.ConsumeContainer = consume.gameObject;
         w.ConsumeButton = Button("ConsumeButton", consume.transform, 0, 0, 220, 44, w.Consume);
         Translated(Caption("Text", w.ConsumeButton.transform, 0, 0, 220, 44, 18, TextAnchor.MiddleCenter, Text), "Use", "Використати", "Использовать");
         consume.gameObject.SetActive(false);
