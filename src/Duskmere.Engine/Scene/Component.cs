@@ -7,7 +7,8 @@ namespace Duskmere.Engine;
 /// Awake (once, when the object is first active; inside Instantiate), OnEnable (each time it becomes
 /// active and enabled), Start (once, before its first frame, so the creator's writes are visible),
 /// FixedUpdate (each physics step), Update (each frame), LateUpdate (after routines), OnDisable,
-/// OnDestroy. Only overridden per-frame steps cost anything: the world calls just those.
+/// OnDestroy; and the contact steps (trigger and collision enter, stay, exit) from inside a physics step.
+/// Only overridden per-frame steps cost anything: the world calls just those.
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -63,6 +64,14 @@ public abstract class Component : EngineObject
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    // Contact steps, sent inside a physics step to every switched-on component of both parties.
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
 
     public Coroutine StartCoroutine(IEnumerator routine) => gameObject.World.Routines.Start(this, routine);
 

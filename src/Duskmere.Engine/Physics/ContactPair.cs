@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Duskmere.Engine;
+
+/// <summary>Two colliders in contact, A having the lower id. Pooled by the physics world.</summary>
+internal sealed class ContactPair
+{
+    public ulong Key;
+    public Collider2D A = null!, B = null!;
+    public Rigidbody2D? BodyA, BodyB;
+    public int GenA, GenB;
+    public bool Trigger;
+    /// <summary>Found by the step of this number; older means it ended.</summary>
+    public int SeenStep;
+    public bool IsNew;
+    public readonly Collision2D ForA = new(), ForB = new();
+
+    public static ulong KeyOf(Collider2D a, Collider2D b) =>
+        a.Id < b.Id ? ((ulong)(uint)a.Id << 32) | (uint)b.Id : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>Stores the geometry; <paramref name="normalToA"/> points from B towards A.</summary>
+    public void SetGeometry(Vector2 point, Vector2 normalToA, float separation)
+    {
+        var va = BodyA?.PreVelocity ?? Vector2.Zero;
+        var vb = BodyB?.PreVelocity ?? Vector2.Zero;
+        ForA.Set(A, BodyA, B, BodyB, point, normalToA, separation, va - vb);
+        ForB.Set(B, BodyB, A, BodyA, point, -normalToA, separation, vb - va);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Duskmere.Engine;
+
+// Contact bookkeeping and callbacks.
+public sealed partial class PhysicsWorld
+{
+    private enum ContactEvent : byte { Enter, Stay, Exit }
+
+    private readonly record struct PendingCallback(ContactPair Pair, ContactEvent Event);
+
+    private readonly Dictionary<ulong, ContactPair> _pairs = new(256);
+    private readonly List<ContactPair> _contacts = new(256);
+    private readonly Stack<ContactPair> _pool = new(64);
+    private readonly List<PendingCallback> _callbacks = new(256);
+
+    /// <summary>Pairs in contact after the last step.</summary>
+    public int ContactCount => _contacts.Count;
+
+    internal bool IsTouching(Collider2D a, Collider2D b) =>
+        _pairs.TryGetValue(ContactPair.KeyOf(a, b), out var p) && p.SeenStep == _stepNumber &&
+        p.GenA == p.A.Generation && p.GenB == p.B.Generation;
+
+    /// <summary>Marks the pair as found this step, starting it if it is new.</summary>
+    private void Report(Collider2D c1, Collider2D c2, bool trigger, Vector2 point, Vector2 normalTo1, float separation)
+    {
+        bool firstIsA = c1.Id < c2.Id;
+        var a = firstIsA ? c1 : c2;
+        var b = firstIsA ? c2 : c1;
+        ulong key = ContactPair.KeyOf(a, b);
+        if (_pairs.TryGetValue(key, out var p) && p.GenA == a.Generation && p.GenB == b.Generation && p.Trigger == trigger)
+        {
+            // A tile collider meets a box through several merged boxes; the first one found speaks for the pair.
+            if (p.SeenStep == _stepNumber) return;
+        }
+        else
+        {
+            // New, or a new life of either collider: the old pair, if any, is left unseen and ends this step.
+            p = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            p.Key = key;
+            p.A = a;
+            p.B = b;
+            p.GenA = a.Generation;
+            p.GenB = b.Generation;
+            p.Trigger = trigger;
+            p.IsNew = true;
+            _pairs[key] = p;
+            _contacts.Add(p);
+        }
+        p.SeenStep = _stepNumber;
+        p.BodyA = a.Body;
+        p.BodyB = b.Body;
+        if (!trigger) p.SetGeometry(point, firstIsA ? normalTo1 : -normalTo1, separation);
+    }
+
+    /// <summary>Turns this step's findings into enter, stay and exit callbacks, in contact order.</summary>
+    private void UpdateContacts()
+    {
+        _callbacks.Clear();
+        int w = 0;
+        for (int r = 0; r < _contacts.Count; r++)
+        {
+            var p = _contacts[r];
+            if (p.SeenStep != _stepNumber)
+            {
+                _callbacks.Add(new PendingCallback(p, ContactEvent.Exit));
+                if (_pairs.TryGetValue(p.Key, out var current) && current == p) _pairs.Remove(p.Key);
+                continue;
+            }
+            _callbacks.Add(new PendingCallback(p, p.IsNew ? ContactEvent.Enter : ContactEvent.Stay));
+            p.IsNew = false;
+            _contacts[w++] = p;
+        }
+        _contacts.RemoveRange(w, _contacts.Count - w);
+    }
+
+    private void Deliver()
+    {
+        try
+        {
+            for (int i = 0; i < _callbacks.Count; i++)
+            {
+                var (p, e) = _callbacks[i];
+                Send(p.A, p.BodyA, p.B, p.ForA, p.Trigger, e);
+                Send(p.B, p.BodyB, p.A, p.ForB, p.Trigger, e);
+            }
+        }
+        finally
+        {
+            for (int i = 0; i < _callbacks.Count; i++)
+            {
+                var (p, e) = _callbacks[i];
+                if (e != ContactEvent.Exit) continue;
+                p.A = p.B = null!;
+                p.BodyA = p.BodyB = null;
+                _pool.Push(p);
+            }
+            _callbacks.Clear();
+        }
+    }
+
+    /// <summary>Calls every switched-on component of the collider's object, and of its body's object when that is another.</summary>
+    private void Send(Collider2D self, Rigidbody2D? body, Collider2D other, Collision2D collision, bool trigger, ContactEvent e)
+    {
+        // A destroyed party hears nothing more; the survivor still gets its exit.
+        if (self.IsDestroyed) return;
+        var go = self.gameObject;
+        CallAll(go, other, collision, trigger, e);
+        if (body != null && !body.IsDestroyed)
+        {
+            var bodyObject = body.gameObject;
+            if (bodyObject != go) CallAll(bodyObject, other, collision, trigger, e);
+        }
+    }
+
+    private void CallAll(GameObject go, Collider2D other, Collision2D collision, bool trigger, ContactEvent e)
+    {
+        if (go.IsDestroyed) return;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.On || c.IsDestroyed) continue;
+            try
+            {
+                switch (e)
+                {
+                    case ContactEvent.Enter:
+                        if (trigger) c.OnTriggerEnter2D(other);
+                        else c.OnCollisionEnter2D(collision);
+                        break;
+                    case ContactEvent.Stay:
+                        if (trigger) c.OnTriggerStay2D(other);
+                        else c.OnCollisionStay2D(collision);
+                        break;
+                    default:
+                        if (trigger) c.OnTriggerExit2D(other);
+                        else c.OnCollisionExit2D(collision);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                _world.ReportError(c, ex);
+            }
+        }
+    }
+}

@@ -1,0 +1,497 @@
+using System.Numerics;
+
+namespace Duskmere.Engine;
+
+// Shapes, integration, the swept solver and the overlap pass.
+public sealed partial class PhysicsWorld
+{
+    private Shape[] _static = new Shape[64];
+    private int _staticCount;
+    private Shape[] _moving = new Shape[64];
+    private int _movingCount;
+    private readonly SpatialHash _staticHash = new(), _movingHash = new();
+    private readonly List<int> _candStatic = new(64), _candMoving = new(64);
+
+    private void RebuildStatic()
+    {
+        _staticDirty = false;
+        _staticCount = 0;
+        for (int i = 0; i < _staticColliders.Count; i++)
+        {
+            var c = _staticColliders[i];
+            var t = c.transform;
+            var p = t.position;
+            var s = t.lossyScale;
+            c.CachedPosition = p;
+            c.CachedScale = s;
+            bool trigger = c.isTrigger;
+            for (int k = 0, n = c.BoxCount; k < n; k++)
+            {
+                c.GetBox(k, s, out float cx, out float cy, out float hx, out float hy);
+                if (_staticCount == _static.Length) Array.Resize(ref _static, _static.Length * 2);
+                ref var sh = ref _static[_staticCount++];
+                sh = default;
+                sh.MinX = p.X + cx - hx;
+                sh.MinY = p.Y + cy - hy;
+                sh.MaxX = p.X + cx + hx;
+                sh.MaxY = p.Y + cy + hy;
+                sh.Collider = c;
+                sh.Trigger = trigger;
+            }
+        }
+        _staticHash.Reset(_staticCount);
+        for (int i = 0; i < _staticCount; i++)
+        {
+            ref var sh = ref _static[i];
+            _staticHash.Insert(i, sh.MinX, sh.MinY, sh.MaxX, sh.MaxY);
+        }
+    }
+
+    private void BuildMovingShapes()
+    {
+        _movingCount = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            b.ShapeStart = _movingCount;
+            b.SolidCount = 0;
+            if (b.bodyType == RigidbodyType2D.Static || !b.simulated)
+            {
+                b.ShapeEnd = _movingCount;
+                continue;
+            }
+            bool dynamic = b.IsDynamic;
+            var cols = b.Colliders;
+            for (int j = 0; j < cols.Count; j++)
+            {
+                var c = cols[j];
+                var t = c.transform;
+                var p = t.position;
+                var s = t.lossyScale;
+                int layer = c.gameObject.layer;
+                bool trigger = c.isTrigger;
+                for (int k = 0, n = c.BoxCount; k < n; k++)
+                {
+                    c.GetBox(k, s, out float cx, out float cy, out float hx, out float hy);
+                    if (_movingCount == _moving.Length) Array.Resize(ref _moving, _moving.Length * 2);
+                    ref var sh = ref _moving[_movingCount++];
+                    sh.RelX = p.X + cx - b.Pos.X;
+                    sh.RelY = p.Y + cy - b.Pos.Y;
+                    sh.HalfX = hx;
+                    sh.HalfY = hy;
+                    sh.MinX = b.Pos.X + sh.RelX - hx;
+                    sh.MinY = b.Pos.Y + sh.RelY - hy;
+                    sh.MaxX = b.Pos.X + sh.RelX + hx;
+                    sh.MaxY = b.Pos.Y + sh.RelY + hy;
+                    sh.Collider = c;
+                    sh.Body = b;
+                    sh.Layer = layer;
+                    sh.Trigger = trigger;
+                    sh.Dynamic = dynamic;
+                    if (!trigger) b.SolidCount++;
+                }
+            }
+            b.ShapeEnd = _movingCount;
+        }
+    }
+
+    private void Refresh(Rigidbody2D b)
+    {
+        float px = b.Pos.X, py = b.Pos.Y;
+        for (int k = b.ShapeStart; k < b.ShapeEnd; k++)
+        {
+            ref var sh = ref _moving[k];
+            sh.MinX = px + sh.RelX - sh.HalfX;
+            sh.MinY = py + sh.RelY - sh.HalfY;
+            sh.MaxX = px + sh.RelX + sh.HalfX;
+            sh.MaxY = py + sh.RelY + sh.HalfY;
+        }
+    }
+
+    /// <summary>Velocities from gravity, forces and drag; each body's displacement for the step; kinematic moves.</summary>
+    private void Integrate(float dt)
+    {
+        var g = gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.bodyType == RigidbodyType2D.Static || !b.simulated) continue;
+            b.Prev = b.Pos;
+            var cons = b.constraints;
+            bool fx = (cons & RigidbodyConstraints2D.FreezePositionX) != 0;
+            bool fy = (cons & RigidbodyConstraints2D.FreezePositionY) != 0;
+            Vector2 move;
+            if (b.IsDynamic)
+            {
+                float inv = 1f / b.mass;
+                var v = b.RawVelocity;
+                v += (g * b.gravityScale + b.Force * inv) * dt;
+                v *= 1f / (1f + dt * b.drag);
+                if (fx) v.X = 0f;
+                if (fy) v.Y = 0f;
+                if ((cons & RigidbodyConstraints2D.FreezeRotation) != 0) b.angularVelocity = 0f;
+                else
+                {
+                    float w = b.angularVelocity + b.Torque * inv * dt;
+                    b.angularVelocity = w * (1f / (1f + dt * b.angularDrag));
+                }
+                b.Force = Vector2.Zero;
+                b.Torque = 0f;
+                b.RawVelocity = v;
+                b.PreVelocity = v;
+                move = b.HasTarget ? b.Target - b.Pos : v * dt;
+                b.InvMassX = fx ? 0f : inv;
+                b.InvMassY = fy ? 0f : inv;
+            }
+            else
+            {
+                move = b.HasTarget ? b.Target - b.Pos : b.RawVelocity * dt;
+                b.InvMassX = b.InvMassY = 0f;
+            }
+            if (fx) move.X = 0f;
+            if (fy) move.Y = 0f;
+            b.HasTarget = false;
+            b.Move = move;
+            if (!b.IsDynamic)
+            {
+                // Kinematic bodies go first and ignore everything; dynamic bodies then sweep against where they are.
+                b.StepVelocity = move / dt;
+                b.PreVelocity = b.StepVelocity;
+                b.Pos += move;
+                Refresh(b);
+            }
+        }
+    }
+
+    /// <summary>The moving grid: each shape over the whole path of its step, widened by the contact distance.</summary>
+    private void BuildMovingHash(bool swept)
+    {
+        _movingHash.Reset(_movingCount);
+        const float m = ContactDistance;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            float mx = 0f, my = 0f;
+            if (swept) (mx, my) = b.IsDynamic ? (b.Move.X, b.Move.Y) : (-b.Move.X, -b.Move.Y);
+            for (int k = b.ShapeStart; k < b.ShapeEnd; k++)
+            {
+                ref var sh = ref _moving[k];
+                _movingHash.Insert(k,
+                    MathF.Min(sh.MinX, sh.MinX + mx) - m, MathF.Min(sh.MinY, sh.MinY + my) - m,
+                    MathF.Max(sh.MaxX, sh.MaxX + mx) + m, MathF.Max(sh.MaxY, sh.MaxY + my) + m);
+            }
+        }
+    }
+
+    /// <summary>Moves a dynamic body by a displacement, x first and then y, stopping at the first solid box each way.</summary>
+    private void Sweep(Rigidbody2D b, Vector2 move)
+    {
+        if (b.SolvedStep != _stepNumber)
+        {
+            b.SolvedStep = _stepNumber;
+            b.Blocked = 0;
+            b.BlockedStep = _stepNumber;
+        }
+        if (b.SolidCount == 0)
+        {
+            b.Pos += move;
+            Refresh(b);
+            return;
+        }
+        if (move.X == 0f && move.Y == 0f) return;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int k = b.ShapeStart; k < b.ShapeEnd; k++)
+        {
+            ref var sh = ref _moving[k];
+            if (sh.Trigger) continue;
+            minX = MathF.Min(minX, sh.MinX);
+            minY = MathF.Min(minY, sh.MinY);
+            maxX = MathF.Max(maxX, sh.MaxX);
+            maxY = MathF.Max(maxY, sh.MaxY);
+        }
+        const float m = ContactDistance;
+        minX = MathF.Min(minX, minX + move.X) - m;
+        maxX = MathF.Max(maxX, maxX + move.X) + m;
+        minY = MathF.Min(minY, minY + move.Y) - m;
+        maxY = MathF.Max(maxY, maxY + move.Y) + m;
+        _staticHash.Query(minX, minY, maxX, maxY, _candStatic);
+        _movingHash.Query(minX, minY, maxX, maxY, _candMoving);
+        if (move.X != 0f) SweepAxis(b, 0, move.X);
+        if (move.Y != 0f) SweepAxis(b, 1, move.Y);
+    }
+
+    private static int DirectionBit(int axis, float d) => 1 << (axis * 2 + (d > 0f ? 1 : 0));
+
+    private void SweepAxis(Rigidbody2D b, int axis, float d)
+    {
+        float allowed = d;
+        int hit = -1, self = -1;
+        bool hitMoving = false;
+        for (int k = b.ShapeStart; k < b.ShapeEnd; k++)
+        {
+            ref var s = ref _moving[k];
+            if (s.Trigger) continue;
+            for (int n = 0; n < _candStatic.Count; n++)
+            {
+                int j = _candStatic[n];
+                ref var o = ref _static[j];
+                if (o.Trigger || Ignored(s.Layer, o.Collider.gameObject.layer)) continue;
+                if (Limit(ref s, o.MinX, o.MinY, o.MaxX, o.MaxY, axis, d, ref allowed))
+                {
+                    hit = j;
+                    self = k;
+                    hitMoving = false;
+                }
+            }
+            for (int n = 0; n < _candMoving.Count; n++)
+            {
+                int j = _candMoving[n];
+                ref var o = ref _moving[j];
+                if (o.Body == b || o.Trigger || Ignored(s.Layer, o.Layer)) continue;
+                if (Limit(ref s, o.MinX, o.MinY, o.MaxX, o.MaxY, axis, d, ref allowed))
+                {
+                    hit = j;
+                    self = k;
+                    hitMoving = true;
+                }
+            }
+        }
+        if (axis == 0) b.Pos.X += allowed;
+        else b.Pos.Y += allowed;
+        Refresh(b);
+        if (hit < 0) return;
+        int bit = DirectionBit(axis, d);
+        var other = hitMoving ? _moving[hit].Collider : _static[hit].Collider;
+        var otherBody = hitMoving ? _moving[hit].Body : other.Body;
+        bool holds = true;
+        if (otherBody != null && otherBody.IsDynamic)
+        {
+            // A dynamic body holds when its own sweep this step was stopped the same way (a box on a box on the floor).
+            holds = otherBody.BlockedStep == _stepNumber && (otherBody.Blocked & bit) != 0;
+            if (!holds && otherBody.SolvedStep != _stepNumber && d != allowed)
+            {
+                // It has not moved yet and may get out of the way: try the rest once everyone has moved.
+                if (b.Retry == Vector2.Zero) _retry.Add(b);
+                if (axis == 0) b.Retry.X += d - allowed;
+                else b.Retry.Y += d - allowed;
+            }
+        }
+        if (holds) b.Blocked |= bit;
+        Impulse(b, _moving[self].Collider, otherBody, other, axis, d > 0f ? -1f : 1f, bounce: true, holds);
+    }
+
+    /// <summary>Shortens <paramref name="allowed"/> when box s, moving along the axis, would run into the other box.</summary>
+    private static bool Limit(ref Shape s, float oMinX, float oMinY, float oMaxX, float oMaxY, int axis, float d, ref float allowed)
+    {
+        float lateral, dist;
+        if (axis == 0)
+        {
+            lateral = MathF.Min(s.MaxY, oMaxY) - MathF.Max(s.MinY, oMinY);
+            dist = d > 0f ? oMinX - s.MaxX : s.MinX - oMaxX;
+        }
+        else
+        {
+            lateral = MathF.Min(s.MaxX, oMaxX) - MathF.Max(s.MinX, oMinX);
+            dist = d > 0f ? oMinY - s.MaxY : s.MinY - oMaxY;
+        }
+        // Sliding along a face is not running into it; a box already deep inside is left to the overlap pass.
+        if (lateral <= Slop || dist < -Slop) return false;
+        if (dist < 0f) dist = 0f;
+        if (d > 0f)
+        {
+            if (dist >= allowed) return false;
+            allowed = dist;
+        }
+        else
+        {
+            if (-dist <= allowed) return false;
+            allowed = -dist;
+        }
+        return true;
+    }
+
+    private static Vector2 VelocityOf(Rigidbody2D? b)
+    {
+        if (b == null || !b.Registered) return Vector2.Zero;
+        return b.bodyType switch
+        {
+            RigidbodyType2D.Dynamic => b.RawVelocity,
+            RigidbodyType2D.Kinematic => b.StepVelocity,
+            _ => Vector2.Zero,
+        };
+    }
+
+    private static float InvMass(Rigidbody2D? b, int axis)
+    {
+        if (b == null || !b.IsDynamic) return 0f;
+        return axis == 0 ? b.InvMassX : b.InvMassY;
+    }
+
+    private float RestingSpeed(Rigidbody2D? b1, Rigidbody2D? b2)
+    {
+        float g = gravity.Length() * _dt;
+        float s1 = b1 != null && b1.IsDynamic ? MathF.Abs(b1.gravityScale) : 0f;
+        float s2 = b2 != null && b2.IsDynamic ? MathF.Abs(b2.gravityScale) : 0f;
+        return g * MathF.Max(s1, s2);
+    }
+
+    private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    private static void Set(ref Vector2 v, int axis, float value)
+    {
+        if (axis == 0) v.X = value;
+        else v.Y = value;
+    }
+
+    /// <summary>
+    /// Resolves the velocities of two bodies meeting along an axis; <paramref name="n"/> is the sign of the normal
+    /// from the second towards the first. Stops the approach (or bounces it), then friction from the normal impulse
+    /// slows the sliding along the other axis. Against an immovable party the result is exact, not rounded.
+    /// </summary>
+    private void Impulse(Rigidbody2D? b1, Collider2D c1, Rigidbody2D? b2, Collider2D c2, int axis, float n, bool bounce, bool secondHolds = false)
+    {
+        float w1 = InvMass(b1, axis), w2 = secondHolds ? 0f : InvMass(b2, axis);
+        if (w1 + w2 <= 0f) return;
+        var v1 = VelocityOf(b1);
+        var v2 = VelocityOf(b2);
+        float vn = (Get(v1, axis) - Get(v2, axis)) * n;
+        if (vn >= 0f) return;
+        var m1 = c1.Material;
+        var m2 = c2.Material;
+        float e = 0f;
+        // A resting body meets the ground at one step of gravity each step; only faster impacts bounce.
+        float threshold = MathF.Max(bounceThreshold, 2f * RestingSpeed(b1, b2));
+        if (bounce && -vn > threshold) e = PhysicsMaterial2D.CombineBounciness(m1.bounciness, m2.bounciness);
+        float mu = PhysicsMaterial2D.CombineFriction(m1.friction, m2.friction);
+        float dv = -(1f + e) * vn;
+        int t = 1 - axis;
+        float t1 = InvMass(b1, t), t2 = secondHolds ? 0f : InvMass(b2, t);
+        float vt = Get(v1, t) - Get(v2, t);
+        if (w2 == 0f)
+        {
+            Set(ref v1, axis, Get(v2, axis) - e * (Get(v1, axis) - Get(v2, axis)));
+            if (t1 > 0f && vt != 0f)
+            {
+                float cut = mu * dv;
+                Set(ref v1, t, MathF.Abs(vt) <= cut ? Get(v2, t) : Get(v1, t) - MathF.Sign(vt) * cut);
+            }
+            b1!.RawVelocity = v1;
+            return;
+        }
+        if (w1 == 0f)
+        {
+            Set(ref v2, axis, Get(v1, axis) - e * (Get(v2, axis) - Get(v1, axis)));
+            if (t2 > 0f && vt != 0f)
+            {
+                float cut = mu * dv;
+                Set(ref v2, t, MathF.Abs(vt) <= cut ? Get(v1, t) : Get(v2, t) + MathF.Sign(vt) * cut);
+            }
+            b2!.RawVelocity = v2;
+            return;
+        }
+        float p = dv / (w1 + w2);
+        Set(ref v1, axis, Get(v1, axis) + w1 * p * n);
+        Set(ref v2, axis, Get(v2, axis) - w2 * p * n);
+        if (t1 + t2 > 0f && vt != 0f)
+        {
+            float pt = MathF.Min(mu * p, MathF.Abs(vt) / (t1 + t2)) * MathF.Sign(vt);
+            Set(ref v1, t, Get(v1, t) - t1 * pt);
+            Set(ref v2, t, Get(v2, t) + t2 * pt);
+        }
+        b1!.RawVelocity = v1;
+        b2!.RawVelocity = v2;
+    }
+
+    /// <summary>Finds every touching or overlapping pair with a moving party, pushing solid overlaps apart first.</summary>
+    private void Detect()
+    {
+        const float m = ContactDistance;
+        bool anyStatic = _staticCount > 0;
+        for (int i = 0; i < _movingCount; i++)
+        {
+            if (anyStatic)
+            {
+                ref var q = ref _moving[i];
+                _staticHash.Query(q.MinX - m, q.MinY - m, q.MaxX + m, q.MaxY + m, _candStatic);
+                for (int n = 0; n < _candStatic.Count; n++)
+                    TestPair(ref _moving[i], ref _static[_candStatic[n]], isStatic: true);
+            }
+            ref var s = ref _moving[i];
+            _movingHash.Query(s.MinX - m, s.MinY - m, s.MaxX + m, s.MaxY + m, _candMoving);
+            for (int n = 0; n < _candMoving.Count; n++)
+            {
+                int j = _candMoving[n];
+                if (j <= i || _moving[j].Body == s.Body) continue;
+                TestPair(ref s, ref _moving[j], isStatic: false);
+            }
+        }
+    }
+
+    private void TestPair(ref Shape s, ref Shape o, bool isStatic)
+    {
+        int oLayer = isStatic ? o.Collider.gameObject.layer : o.Layer;
+        if (Ignored(s.Layer, oLayer)) return;
+        float ox = MathF.Min(s.MaxX, o.MaxX) - MathF.Max(s.MinX, o.MinX);
+        float oy = MathF.Min(s.MaxY, o.MaxY) - MathF.Max(s.MinY, o.MinY);
+        if (s.Trigger || o.Trigger)
+        {
+            if (ox > 0f && oy > 0f) Report(s.Collider, o.Collider, true, default, default, -MathF.Min(ox, oy));
+            return;
+        }
+        // Solid pairs need a dynamic party: kinematic and static bodies pass through each other.
+        if (!s.Dynamic && !o.Dynamic) return;
+        if (ox < -ContactDistance || oy < -ContactDistance || (ox <= Slop && oy <= Slop)) return;
+        if (ox > Slop && oy > Slop)
+        {
+            Depenetrate(ref s, ref o, ox, oy);
+            ox = MathF.Min(s.MaxX, o.MaxX) - MathF.Max(s.MinX, o.MinX);
+            oy = MathF.Min(s.MaxY, o.MaxY) - MathF.Max(s.MinY, o.MinY);
+        }
+        Vector2 point, normal;
+        if (ox < oy)
+        {
+            float sign = s.MinX + s.MaxX >= o.MinX + o.MaxX ? 1f : -1f;
+            float face = sign > 0f ? (o.MaxX + s.MinX) * 0.5f : (o.MinX + s.MaxX) * 0.5f;
+            point = new Vector2(face, (MathF.Max(s.MinY, o.MinY) + MathF.Min(s.MaxY, o.MaxY)) * 0.5f);
+            normal = new Vector2(sign, 0f);
+        }
+        else
+        {
+            float sign = s.MinY + s.MaxY >= o.MinY + o.MaxY ? 1f : -1f;
+            float face = sign > 0f ? (o.MaxY + s.MinY) * 0.5f : (o.MinY + s.MaxY) * 0.5f;
+            point = new Vector2((MathF.Max(s.MinX, o.MinX) + MathF.Min(s.MaxX, o.MaxX)) * 0.5f, face);
+            normal = new Vector2(0f, sign);
+        }
+        Report(s.Collider, o.Collider, false, point, normal, -MathF.Min(ox, oy));
+    }
+
+    /// <summary>Pushes two overlapping solid boxes apart along the axis of least overlap, split by inverse mass.</summary>
+    private void Depenetrate(ref Shape s, ref Shape o, float ox, float oy)
+    {
+        int axis = ox < oy ? 0 : 1;
+        float depth = MathF.Min(ox, oy);
+        float sign = axis == 0
+            ? (s.MinX + s.MaxX >= o.MinX + o.MaxX ? 1f : -1f)
+            : (s.MinY + s.MaxY >= o.MinY + o.MaxY ? 1f : -1f);
+        var sb = s.Body!;
+        var ob = o.Body;
+        float w1 = s.Dynamic ? InvMass(sb, axis) : 0f;
+        float w2 = o.Dynamic ? InvMass(ob, axis) : 0f;
+        if (w1 + w2 <= 0f) return;
+        float share = w1 / (w1 + w2);
+        if (w1 > 0f)
+        {
+            if (axis == 0) sb.Pos.X += sign * depth * share;
+            else sb.Pos.Y += sign * depth * share;
+            Refresh(sb);
+        }
+        if (w2 > 0f)
+        {
+            if (axis == 0) ob!.Pos.X -= sign * depth * (1f - share);
+            else ob!.Pos.Y -= sign * depth * (1f - share);
+            Refresh(ob);
+        }
+        _hashStale = true;
+        Impulse(sb, s.Collider, ob ?? o.Collider.Body, o.Collider, axis, sign, bounce: false);
+    }
+}

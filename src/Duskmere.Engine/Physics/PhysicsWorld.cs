@@ -1,0 +1,330 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Duskmere.Engine;
+
+/// <summary>
+/// The deterministic axis-aligned physics of one <see cref="World"/>, stepped once per fixed step. A step:
+/// read transforms (teleports) → integrate velocities and fix each body's displacement → kinematic bodies move →
+/// each dynamic body, in creation order, sweeps along x then y against what is solid → overlaps are pushed apart
+/// and contacts found → transforms written → contact callbacks. Everything runs in creation order on lists,
+/// so the same inputs give bit-identical results.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsStepper
+{
+    private static readonly ConditionalWeakTable<World, PhysicsWorld> Worlds = new();
+
+    /// <summary>Solid boxes closer than this count as touching, for contacts and friction.</summary>
+    public const float ContactDistance = 0.05f;
+
+    /// <summary>Overlaps smaller than this are float noise, not penetration; they neither block nor push.</summary>
+    internal const float Slop = 0.01f;
+
+    private readonly World _world;
+    private readonly uint[] _ignore = new uint[32];
+    private readonly List<Rigidbody2D> _bodies = new(64);
+    private readonly List<Collider2D> _colliders = new(64);
+    private readonly List<Collider2D> _staticColliders = new(64);
+    private readonly List<Rigidbody2D> _order = new(64), _retry = new(16);
+    private int _nextBodyId = 1, _nextColliderId = 1;
+    private bool _topologyDirty, _staticDirty, _needsSync, _hashStale;
+    private int _stepNumber;
+    private float _dt = (float)Clock.FixedStep;
+
+    /// <summary>The physics world of <paramref name="world"/>, made on first use; the world steps it from then on.</summary>
+    public static PhysicsWorld Of(World world)
+    {
+        if (world.Physics is PhysicsWorld own) return own;
+        if (!Worlds.TryGetValue(world, out var pw))
+        {
+            pw = new PhysicsWorld(world);
+            Worlds.Add(world, pw);
+        }
+        world.Physics ??= pw;
+        return pw;
+    }
+
+    private PhysicsWorld(World world) => _world = world;
+
+    /// <summary>World units per second squared; a tile is 16 units.</summary>
+    public Vector2 gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>Whether queries report trigger colliders.</summary>
+    public bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>Whether a cast that starts inside a collider reports it (at distance 0, normal against the cast).</summary>
+    public bool queriesStartInColliders { get; set; } = true;
+
+    /// <summary>Impacts slower than this (world units per second) do not bounce, so resting bodies stay at rest.</summary>
+    public float bounceThreshold { get; set; } = 1f;
+
+    public int BodyCount => _bodies.Count;
+    public int ColliderCount => _colliders.Count;
+    public int StepCount => _stepNumber;
+
+    /// <summary>Boxes in the static grid (merged tile boxes count one each) at the last sync.</summary>
+    public int StaticBoxCount => _staticCount;
+
+    // ----- layer matrix -----
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers run from 0 to 31.");
+        if (ignore)
+        {
+            _ignore[layerA] |= 1u << layerB;
+            _ignore[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _ignore[layerA] &= ~(1u << layerB);
+            _ignore[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers run from 0 to 31.");
+        return (_ignore[layerA] & (1u << layerB)) != 0;
+    }
+
+    /// <summary>The layers that <paramref name="layer"/> collides with, as a mask.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), "Layers run from 0 to 31.");
+        return (int)~_ignore[layer];
+    }
+
+    private bool Ignored(int a, int b) => (_ignore[a] & (1u << b)) != 0;
+
+    // ----- registry -----
+
+    internal void AddBody(Rigidbody2D b)
+    {
+        if (b.Registered) return;
+        if (b.Id == 0) b.Id = _nextBodyId++;
+        b.Registered = true;
+        b.Physics = this;
+        InsertById(_bodies, b, b.Id);
+        var p = b.transform.position;
+        b.Pos = b.Prev = b.Written = new Vector2(p.X, p.Y);
+        b.HasTarget = false;
+        _world.Physics ??= this;
+        TopologyChanged();
+    }
+
+    internal void RemoveBody(Rigidbody2D b)
+    {
+        if (!b.Registered) return;
+        b.Registered = false;
+        _bodies.Remove(b);
+        TopologyChanged();
+    }
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.Registered) return;
+        if (c.Id == 0) c.Id = _nextColliderId++;
+        c.Registered = true;
+        c.Physics = this;
+        InsertById(_colliders, c, c.Id);
+        _world.Physics ??= this;
+        TopologyChanged();
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        // A collider switched off and on again before the next step still ends its contacts and starts new ones.
+        c.Generation++;
+        _colliders.Remove(c);
+        c.Live = false;
+        c.Body = null;
+        TopologyChanged();
+    }
+
+    internal void TopologyChanged()
+    {
+        _topologyDirty = true;
+        _needsSync = true;
+    }
+
+    internal void ShapeChanged(Collider2D c)
+    {
+        if (!c.Registered) return;
+        if (c.IsStatic) _staticDirty = true;
+        _needsSync = true;
+    }
+
+    internal void BodyTeleported() => _needsSync = true;
+
+    private static void InsertById<T>(List<T> list, T item, int id) where T : class
+    {
+        int i = list.Count;
+        // New ids are the largest, so this is an append unless an old object comes back.
+        while (i > 0 && IdOf(list[i - 1]) > id) i--;
+        list.Insert(i, item);
+    }
+
+    private static int IdOf<T>(T item) => item is Collider2D c ? c.Id : ((Rigidbody2D)(object)item!).Id;
+
+    internal void EnsureTopology()
+    {
+        if (_topologyDirty) RebuildTopology();
+    }
+
+    /// <summary>Resolves which body each collider moves with and which colliders are static terrain.</summary>
+    private void RebuildTopology()
+    {
+        _topologyDirty = false;
+        _staticDirty = true;
+        _order.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            b.Colliders.Clear();
+            if (b.IsDynamic && b.simulated) _order.Add(b);
+        }
+        _staticColliders.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var body = c.FindBody();
+            bool live = body == null || body.simulated;
+            if (c.Live && !live) c.Generation++;
+            c.Live = live;
+            c.Body = body;
+            c.IsStatic = body == null || body.bodyType == RigidbodyType2D.Static;
+            if (!live) continue;
+            if (c.IsStatic)
+            {
+                _staticColliders.Add(c);
+                c.CachedPosition = new Vector3(float.NaN);
+            }
+            else body!.Colliders.Add(c);
+        }
+    }
+
+    // ----- stepping -----
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds; contacts are delivered before it returns.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        _stepNumber++;
+        _dt = dt;
+        Sync();
+        Integrate(dt);
+        BuildMovingHash(swept: true);
+        SortBottomUp();
+        _retry.Clear();
+        for (int i = 0; i < _order.Count; i++) Sweep(_order[i], _order[i].Move);
+        for (int i = 0; i < _retry.Count; i++)
+        {
+            var b = _retry[i];
+            var again = b.Retry;
+            b.Retry = Vector2.Zero;
+            Sweep(b, again);
+        }
+        _hashStale = false;
+        Detect();
+        WriteBack(dt);
+        UpdateContacts();
+        Deliver();
+    }
+
+    /// <summary>
+    /// Orders dynamic bodies from the bottom up along gravity (ties by creation id), so a stack is solved from its
+    /// base and each box lands on one that already holds. The order of the last step is nearly right, so an
+    /// insertion sort costs one pass.
+    /// </summary>
+    private void SortBottomUp()
+    {
+        var g = gravity;
+        var up = g == Vector2.Zero ? Vector2.UnitY : -Vector2.Normalize(g);
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var b = _order[i];
+            b.SortKey = Vector2.Dot(b.Pos, up);
+        }
+        for (int i = 1; i < _order.Count; i++)
+        {
+            var b = _order[i];
+            int j = i - 1;
+            while (j >= 0 && Before(b, _order[j]))
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+            _order[j + 1] = b;
+        }
+    }
+
+    private static bool Before(Rigidbody2D a, Rigidbody2D b) => a.SortKey < b.SortKey || (a.SortKey == b.SortKey && a.Id < b.Id);
+
+    /// <summary>Brings the shapes up to date for a query made between steps.</summary>
+    private void EnsureSynced()
+    {
+        if (!_needsSync && !_hashStale) return;
+        Sync();
+        BuildMovingHash(swept: false);
+        _hashStale = false;
+    }
+
+    /// <summary>Reads what changed outside the world: registry, transforms moved by hand, static shapes.</summary>
+    private void Sync()
+    {
+        _needsSync = false;
+        if (_topologyDirty) RebuildTopology();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.bodyType == RigidbodyType2D.Static) continue;
+            var p = b.transform.position;
+            if (p.X != b.Written.X || p.Y != b.Written.Y)
+                b.Pos = b.Prev = b.Written = new Vector2(p.X, p.Y);
+        }
+        for (int i = 0; i < _staticColliders.Count; i++)
+        {
+            var c = _staticColliders[i];
+            var t = c.transform;
+            var p = t.position;
+            var s = t.lossyScale;
+            if (p != c.CachedPosition || s != c.CachedScale)
+            {
+                c.CachedPosition = p;
+                c.CachedScale = s;
+                _staticDirty = true;
+            }
+        }
+        if (_staticDirty) RebuildStatic();
+        BuildMovingShapes();
+    }
+
+    private void WriteBack(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.bodyType == RigidbodyType2D.Static || !b.simulated) continue;
+            var t = b.transform;
+            if (b.Pos != b.Written)
+            {
+                if (t.parent == null)
+                {
+                    t.localPosition = new Vector3(b.Pos.X, b.Pos.Y, t.localPosition.Z);
+                    b.Written = b.Pos;
+                }
+                else
+                {
+                    t.position = new Vector3(b.Pos.X, b.Pos.Y, t.position.Z);
+                    var back = t.position;
+                    b.Written = new Vector2(back.X, back.Y);
+                }
+            }
+            float w = b.angularVelocity;
+            if (w != 0f && !b.freezeRotation) t.localRotation += w * dt;
+        }
+    }
+}
