@@ -14,13 +14,15 @@ public sealed class HostOptions
     /// <summary>Review screens: the picture gallery (page) or a named screen for trying out one piece.</summary>
     public int? GalleryPage { get; private set; }
     public string? Screen { get; private set; }
+    /// <summary>Scripted taps at screen points, one after another from the twentieth frame (for screenshots).</summary>
+    public List<System.Numerics.Vector2> Taps { get; } = [];
     public bool Help { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
     public const string Usage =
         "usage: duskmere [--frames N] [--screenshot PATH] [--seed N] [--profile PATH] [--font PATH] [--size WxH] [--headless]\n" +
-        "                [--gallery [PAGE]] [--screen NAME]\n" +
+        "                [--gallery [PAGE]] [--screen NAME] [--tap X,Y]...\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  save the last frame as a PNG\n" +
         "  --seed N           seed the random source\n" +
@@ -29,7 +31,8 @@ public sealed class HostOptions
         "  --size WxH         window size (default 1280x720)\n" +
         "  --headless         run the game loop without a window\n" +
         "  --gallery [PAGE]   show every picture of the game (arrow keys turn pages)\n" +
-        "  --screen NAME      open one screen for trying it out: inventory";
+        "  --screen NAME      open one screen for trying it out: inventory\n" +
+        "  --tap X,Y          tap that window point after the screen settles (repeatable)";
 
     /// <summary>Parses the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -83,6 +86,13 @@ public sealed class HostOptions
                 case "--screen":
                     o.Screen = Value();
                     if (string.IsNullOrWhiteSpace(o.Screen)) { error = "--screen needs a screen name"; return null; }
+                    break;
+                case "--tap":
+                    var xy = Value()?.Split(',');
+                    if (xy is not { Length: 2 } || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float tx)
+                        || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float ty))
+                    { error = "--tap needs X,Y in window pixels"; return null; }
+                    o.Taps.Add(new System.Numerics.Vector2(tx, ty));
                     break;
                 case "--headless":
                     o.Headless = true;

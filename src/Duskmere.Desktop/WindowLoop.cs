@@ -46,6 +46,7 @@ internal static class WindowLoop
                     RL.SetTargetFPS(appliedFps < 0 ? 240 : Math.Min(appliedFps, 1000));
                 }
                 RaylibInput.Fill(world.Input);
+                ScriptedTaps.Apply(world.Input, options.Taps, frames);
                 world.Render.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 world.Frame(frames == 0 ? HeadlessWorld.FrameTime : RL.GetFrameTime());
                 frames++;

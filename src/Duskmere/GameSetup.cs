@@ -45,6 +45,7 @@ public static class GameSetup
     public static void Register(World world)
     {
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
+        Crafting.ItemWindow.Install();
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
         world.Scenes.Register(InventorySceneIndex, new InventoryScene { SeedSampleItems = true });
         Screens["inventory"] = InventorySceneIndex;

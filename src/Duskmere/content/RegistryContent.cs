@@ -61,6 +61,13 @@ public static class RegistryContent
         f.CurrencyIcons[1] = ItemArt.Crystal;
         for (int s = 0; s < 30; s++) f.StatIcons[s] = ItemArt.StatIcon((Stats)s);
         for (int b = 0; b < 10; b++) f.BuffIcons[b] = ItemArt.BuffIcon((BuffTypes)b);
+        f.ArmorItemPrefab = Templates.ItemTemplates.ArmorItem;
+        f.PotionItemPrefab = Templates.ItemTemplates.PotionItem;
+        f.ChanceStoneItemPrefab = Templates.ItemTemplates.ChanceStoneItem;
+        f.GemItemPrefab = Templates.ItemTemplates.GemItem;
+        f.ArtItemPrefab = Templates.ItemTemplates.ArtItem;
+        f.BrokenItemPrefab = Templates.ItemTemplates.BrokenItem;
+        f.ItemWindowPrefab = Templates.ItemWindowTemplate.ItemWindow;
         // Inline "<sprite name=Str>" and "<sprite=0>" tags in labels draw the registry's icons.
         Label.SpriteResolver = f.InlineSprite;
     }

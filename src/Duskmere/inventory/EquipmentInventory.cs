@@ -40,6 +40,9 @@ public sealed class EquipmentInventory : Component
     public void Load()
     {
         Instance = this;
+        // Dragged armor and artefacts ask the equipment on screen to light their slot.
+        EquipmentHighlight.LightTheSlot = LightTheSlot;
+        EquipmentHighlight.DestroyLightFromSlot = DestroyLightFromSlot;
         CharCodeName = Game.CurrentCharCodeName();
         CheckLvl();
         var slots = Ordered;
@@ -161,6 +164,9 @@ public sealed class EquipmentInventory : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        EquipmentHighlight.LightTheSlot = null;
+        EquipmentHighlight.DestroyLightFromSlot = null;
     }
 }

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Duskmere.Engine;
+
+namespace Duskmere.Desktop;
+
+/// <summary>Taps given on the command line, played over the real mouse: down for two frames, then up, four frames apart.</summary>
+internal static class ScriptedTaps
+{
+    public const int FirstFrame = 20;
+
+    public static void Apply(InputState input, IReadOnlyList<Vector2> taps, int frame)
+    {
+        int i = (frame - FirstFrame) / 4, phase = (frame - FirstFrame) % 4;
+        if (frame < FirstFrame || i >= taps.Count) return;
+        input.MousePosition = taps[i];
+        input.SetMouseButton(MouseButton.Left, phase < 2);
+    }
+}
