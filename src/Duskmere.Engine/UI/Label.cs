@@ -51,6 +51,12 @@ public sealed class Label : Graphic, IText
     /// <summary>Extra line spacing in hundredths of the font size (negative packs lines tighter).</summary>
     public float lineSpacing { get; set; }
 
+    /// <summary>A dark copy drawn behind the text keeps small numbers readable over pictures (clear = none).</summary>
+    public Color shadowColor { get; set; } = Color.clear;
+
+    /// <summary>Shadow offset in canvas units, right and down.</summary>
+    public Vector2 shadowOffset { get; set; } = new(1.5f, 1.5f);
+
     /// <summary>Turns the two characters backslash and n into a line break (long texts stored with them).</summary>
     public bool parseEscapedNewlines { get; set; }
 
@@ -225,6 +231,15 @@ public sealed class Label : Graphic, IText
             if (p.Text == null) continue;
             var c = (p.HasColor ? p.Color : Color.white) * baseColor;
             c = c.WithAlpha(c.a * p.Alpha);
+            if (shadowColor.a > 0f)
+            {
+                var sc = shadowColor.WithAlpha(shadowColor.a * c.a);
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Text, Text = p.Text, FontSize = px, X = x + shadowOffset.X * k, Y = y + shadowOffset.Y * k,
+                    Width = p.Width * k, Height = px, Color = sc.ToColor32(), Clip = clip,
+                }, true, layer, order++);
+            }
             list.Add(new DrawCommand
             {
                 Kind = DrawKind.Text, Text = p.Text, FontSize = px, X = x, Y = y, Width = p.Width * k, Height = px,

@@ -132,10 +132,11 @@ public static class ItemTemplates
         var rt = Box(name, parent, corner, offset, new Vector2(48, 20));
         var label = rt.gameObject.AddComponent<Label>();
         label.text = "";
-        label.fontSize = 15;
+        label.fontSize = 17;
         label.alignment = align;
         label.wrap = false;
         label.color = BasePalette.Snow.ToColor();
+        label.shadowColor = BasePalette.Ink.ToColor();
         label.raycastTarget = false;
         return label;
     }
