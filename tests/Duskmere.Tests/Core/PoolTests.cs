@@ -116,4 +116,25 @@ public sealed class PoolTests
         hw.StepSeconds(0.1);
         Assert.True(keeper.IsDestroyed);
     }
+
+    [Fact]
+    public void A_plain_floating_label_moves_by_its_offset_each_time_it_is_enabled_and_switches_off()
+    {
+        using var hw = new HeadlessWorld();
+        var go = new GameObject("Label");
+        var label = go.AddComponent<TextRenderer>();
+        label.color = Color.red;
+        go.SetActive(false);
+        var ft = go.AddComponent<FloatingTextSimple>();
+        ft.Offset = new Vector3(0, 10, 0);
+        go.SetActive(true);
+        Assert.Equal(10f, go.transform.localPosition.Y);
+        Assert.Equal(Color.red, ft.TextColor);
+        hw.StepSeconds(1.2);
+        Assert.False(go.activeSelf);
+        go.transform.localPosition = Vector3.Zero;
+        go.SetActive(true);
+        Assert.Equal(10f, go.transform.localPosition.Y);
+        Assert.Equal(0, ft.increaseTicks);
+    }
 }
