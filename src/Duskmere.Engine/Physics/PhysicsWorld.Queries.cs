@@ -8,11 +8,6 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider2D> _found = new(16);
 
-    private readonly struct ById : IComparer<Collider2D>
-    {
-        public int Compare(Collider2D? x, Collider2D? y) => x!.Id.CompareTo(y!.Id);
-    }
-
     private bool Accepts(Collider2D c, bool trigger, int layerMask) =>
         (layerMask & (1 << c.gameObject.layer)) != 0 && (!trigger || queriesHitTriggers);
 
@@ -36,7 +31,18 @@ public sealed partial class PhysicsWorld
                 _found.Add(o.Collider);
         }
         if (_found.Count < 2) return;
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_found).Sort(new ById());
+        // Insertion sort: the hits come nearly in id order already, and a library sort would box a comparer.
+        for (int i = 1; i < _found.Count; i++)
+        {
+            var c = _found[i];
+            int j = i - 1;
+            while (j >= 0 && _found[j].Id > c.Id)
+            {
+                _found[j + 1] = _found[j];
+                j--;
+            }
+            _found[j + 1] = c;
+        }
         int w = 1;
         for (int r = 1; r < _found.Count; r++)
             if (_found[r] != _found[w - 1]) _found[w++] = _found[r];
@@ -57,7 +63,7 @@ public sealed partial class PhysicsWorld
         var h = Vector2.Abs(size) * 0.5f;
         Collect(point.X - h.X, point.Y - h.Y, point.X + h.X, point.Y + h.Y, layerMask);
         results.Clear();
-        results.AddRange(_found);
+        for (int i = 0; i < _found.Count; i++) results.Add(_found[i]);
         return results.Count;
     }
 
