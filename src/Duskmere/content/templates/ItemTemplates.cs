@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmere.Content.Art;
+using Duskmere.Content.UI;
 using Duskmere.Crafting;
 using Duskmere.Engine;
 using Duskmere.Items;
@@ -28,7 +29,7 @@ public static class ItemTemplates
         item.enchantmentText = enchant;
         for (int j = 0; j < Items.ArmorItem.SocketCount; j++)
         {
-            var socket = Box("Socket" + j, go.transform, Vector2.Zero, new Vector2(4 + j * 14, 4), new Vector2(12, 12));
+            var socket = UiKit.Box("Socket" + j, go.transform, Vector2.Zero, new Vector2(4 + j * 14, 4), new Vector2(12, 12));
             var img = socket.gameObject.AddComponent<Image>();
             img.raycastTarget = false;
             img.enabled = false;
@@ -117,7 +118,7 @@ public static class ItemTemplates
         frame.color = Color.clear;
         item = go.AddComponent<T>();
         item.RarityImage = frame;
-        var picture = Box("ItemImage", go.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PictureSize, PictureSize));
+        var picture = UiKit.Box("ItemImage", go.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PictureSize, PictureSize));
         var img = picture.gameObject.AddComponent<Image>();
         img.raycastTarget = false;
         img.enabled = false;
@@ -129,7 +130,7 @@ public static class ItemTemplates
 
     private static Label Text(string name, Transform parent, Vector2 corner, Vector2 offset, TextAnchor align)
     {
-        var rt = Box(name, parent, corner, offset, new Vector2(48, 20));
+        var rt = UiKit.Box(name, parent, corner, offset, new Vector2(48, 20));
         var label = rt.gameObject.AddComponent<Label>();
         label.text = "";
         label.fontSize = 17;
@@ -144,25 +145,12 @@ public static class ItemTemplates
     /// <summary>Last child, so it darkens everything else on the icon.</summary>
     private static void Blocked(GameObject go, Item item)
     {
-        var rt = Box("BlockedImg", go.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rt = UiKit.Box("BlockedImg", go.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         rt.Stretch();
         var img = rt.gameObject.AddComponent<Image>();
         img.color = BlockedTint;
         img.raycastTarget = false;
         rt.gameObject.SetActive(false);
         item.BlockedImg = rt.gameObject;
-    }
-
-    /// <summary>A box anchored and pivoted at <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.</summary>
-    internal static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.pivot = anchor;
-        rt.anchoredPosition = offset;
-        rt.sizeDelta = size;
-        return rt;
     }
 }

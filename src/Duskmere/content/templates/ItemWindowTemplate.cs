@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmere.Content.Art;
+using Duskmere.Content.UI;
 using Duskmere.Core;
 using Duskmere.Crafting;
 using Duskmere.Engine;
@@ -18,52 +19,11 @@ public static class ItemWindowTemplate
     public static readonly Color Text = BasePalette.Snow.ToColor();
     public static readonly Color SecondaryText = BasePalette.Mist.ToColor();
 
-    private static readonly Vector4 SliceBorder = new(3, 3, 3, 3);
-    private static Sprite? _panel, _button, _light;
-
-    /// <summary>Ink rim, a one-pixel light bevel on the top and left, a dark fill.</summary>
-    public static Sprite Panel => _panel ??= Make("itemwindow-panel",
-    [
-        "kkkkkkkkkk",
-        "kmmmmmmmmk",
-        "kmdddddddk",
-        "kmdddddddk",
-        "kmdddddddk",
-        "kmdddddddk",
-        "kmdddddddk",
-        "kmdddddddk",
-        "kmdddddddk",
-        "kkkkkkkkkk",
-    ]);
-
-    public static Sprite ButtonSprite => _button ??= Make("itemwindow-button",
-    [
-        "kkkkkkkkkk",
-        "kwwwwwwwwk",
-        "kwmmmmmmek",
-        "kwmmmmmmek",
-        "kwmmmmmmek",
-        "kwmmmmmmek",
-        "kwmmmmmmek",
-        "kwmmmmmmek",
-        "keeeeeeeek",
-        "kkkkkkkkkk",
-    ]);
-
-    /// <summary>A warm ring laid over the item the window describes.</summary>
-    public static Sprite LightSprite => _light ??= Make("itemwindow-light",
-    [
-        ".yyyyyyyy.",
-        "yooooooooy",
-        "yo......oy",
-        "yo......oy",
-        "yo......oy",
-        "yo......oy",
-        "yo......oy",
-        "yo......oy",
-        "yooooooooy",
-        ".yyyyyyyy.",
-    ]);
+    // One look for every window: the shared interface pictures.
+    private static Vector4 SliceBorder => UiArt.Border;
+    public static Sprite Panel => UiArt.Panel;
+    public static Sprite ButtonSprite => UiArt.Button;
+    public static Sprite LightSprite => UiArt.Highlight;
 
     public static readonly Template LightForItem = new("ItemLight", () =>
     {
@@ -170,7 +130,6 @@ public static class ItemWindowTemplate
 
     /// <summary>A box at a top-left offset inside its parent, y growing downward as the layout reads.</summary>
     private static RectTransform At(string name, Transform parent, float x, float y, float w, float h) =>
-        ItemTemplates.Box(name, parent, new Vector2(0, 1), new Vector2(x, -y), new Vector2(w, h));
+        UiKit.Box(name, parent, new Vector2(0, 1), new Vector2(x, -y), new Vector2(w, h));
 
-    private static Sprite Make(string name, string[] rows) => Sprite.Create(PixelArt.Build(name, rows, BasePalette.Map), name);
 }
