@@ -70,14 +70,30 @@ public sealed class Label : Graphic, IText
         }
     }
 
+    /// <summary>The widest line unwrapped, measured from the parsed runs so the cached layout stays intact.</summary>
     public float preferredWidth
     {
         get
         {
-            EnsureLayout(float.PositiveInfinity);
-            float w = 0;
-            foreach (var lw in _lineWidths) w = Math.Max(w, lw);
-            return w;
+            EnsureLayout(rectTransform.size.X);
+            float widest = 0, line = 0;
+            foreach (var run in _runs)
+            {
+                switch (run.Kind)
+                {
+                    case TextRunKind.LineBreak:
+                        widest = Math.Max(widest, line);
+                        line = 0;
+                        break;
+                    case TextRunKind.Sprite:
+                        line += fontSize;
+                        break;
+                    default:
+                        line += FontMetrics.Measure(run.Text, fontSize);
+                        break;
+                }
+            }
+            return Math.Max(widest, line);
         }
     }
 
