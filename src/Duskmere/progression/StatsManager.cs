@@ -1,20 +1,346 @@
+using System.Collections;
+using System.Globalization;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.UI;
 
 namespace Duskmere.Progression;
 
-/// <summary>The hero's stat sheet. For now it keeps what the worn items add up to; the rest of the sheet grows on it.</summary>
+/// <summary>
+/// The hero's stat sheet: level, spent attribute points, the Dexterity talent and the worn items make the
+/// effective stats in <see cref="Stats"/>. Also drives the stat window: plus buttons with hold-to-repeat,
+/// the derived stats, the paid reset and the one-time free reset per hero.
+/// </summary>
 public sealed class StatsManager : Component
 {
-    /// <summary>The current hero's effective stats, shared by every combat component.</summary>
+    public const int ResetPrice = 250;
+    public const int PointsPerLevel = 5;
+    public const float HoldDelay = 0.5f;
+    public const float RepeatEvery = 0.03f;
+    public const float CritDamageCap = 750f;
+    public const float BlockChanceCap = 100f;
+
+    /// <summary>The current hero's effective stats, shared by every combat component. Only <see cref="UpdateStats"/> writes it.</summary>
     public static StatsStruct Stats;
 
     /// <summary>The sum of the worn items, as the equipment last handed it over.</summary>
     public StatsStruct ArmorStats;
 
+    /// <summary>Suffix behind the two regeneration values.</summary>
+    public string ForRegen = "/sec";
+
+    public UIAnimator? ResetPUW, NotEnoughtCurrencyPUW;
+
+    public Label? LvlPointsText, StrText, StaText, DexText, IntText, Str2Text, Sta2Text, Dex2Text, Int2Text;
+    public Button? StrButton, StaButton, DexButton, IntButton;
+
+    public Label? HealthText, HealthRegenText, ManaText, ManaRegenText, RageText, DamageInBerserker, DamageText, AttackSpeedText,
+        DefenseText, BlockChanceText, BlockStrengthText, CritChanceText, CritDamageText, DecreasedCdText, EvasionText, MoveSpeedText,
+        ControlResistText, LifeStealText;
+
+    /// <summary>True while a plus button is held down.</summary>
+    public bool Hold;
+
+    /// <summary>Click sound of the plus buttons.</summary>
+    public Action? ButtonSound;
+
+    public string CharCodeName = "";
+
+    /// <summary>The audio piece's payment sound, played after every paid reset attempt; silent until it plugs in.</summary>
+    public static Action? PaySound { get; set; }
+
+    /// <summary>
+    /// Called after every recomputation, so components that copy stats (health, mana, rage, skills) or show
+    /// the unspent-points reminder can refresh; nothing listens until those pieces plug in.
+    /// </summary>
+    public static Action? StatsUpdated { get; set; }
+
+    /// <summary>The current hero's unspent attribute points.</summary>
+    public static int LvlPoint => Profile.GetInt(ProfileKeys.LvlPoints(Game.CurrentCharCodeName()));
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    // Cached so a hold allocates nothing while it repeats.
+    private readonly WaitForSecondsRealtime _holdDelay = new(HoldDelay);
+    private readonly WaitForSecondsRealtime _repeat = new(RepeatEvery);
+    private Action? _str, _sta, _dex, _int;
+
+    protected override void Awake()
+    {
+        _str = StrUpgrade;
+        _sta = StaUpgrade;
+        _dex = DexUpgrade;
+        _int = IntUpgrade;
+        CharCodeName = Game.CurrentCharCodeName();
+        string? freeKey = CharCodeName switch
+        {
+            "" => ProfileKeys.FreeResetStatsLirnaPvE,
+            "Godric" => ProfileKeys.FreeResetStatsGodricPvE,
+            _ => null,
+        };
+        if (freeKey != null && Profile.GetInt(freeKey) == 0)
+        {
+            // The refund and its flag land together, so the gift is neither lost nor given twice.
+            Profile.Batch(() =>
+            {
+                FreeResset();
+                Profile.SetInt(freeKey, 1);
+            });
+        }
+        ForRegen = Profile.GetInt(ProfileKeys.Ukr) == 1 || Profile.GetInt(ProfileKeys.Rus) == 1 ? "/сек" : "/sec";
+    }
+
+    protected override void OnEnable() => UpdateStats();
+
+    // A window closed mid-press never hears the release.
+    protected override void OnDisable() => Hold = false;
+
     public void SetArmorStats(StatsStruct armor)
     {
         ArmorStats = armor;
-        Stats = armor;
+        UpdateStats();
+    }
+
+    public void UpdateStats()
+    {
+        CharCodeName = Game.CurrentCharCodeName();
+        string code = CharCodeName;
+        var s = ArmorStats;
+
+        int points = Profile.GetInt(ProfileKeys.LvlPoints(code));
+        SetText(LvlPointsText, points.ToString("F0", Inv));
+
+        s.Str += Profile.GetInt(ProfileKeys.LvlStr(code));
+        s.Sta += Profile.GetInt(ProfileKeys.LvlSta(code));
+        s.Dex += Profile.GetInt(ProfileKeys.LvlDex(code));
+        s.Int += Profile.GetInt(ProfileKeys.LvlInt(code));
+        if (s.Str < 0) s.Str = 0;
+        if (s.Sta < 0) s.Sta = 0;
+        if (s.Dex < 0) s.Dex = 0;
+        if (s.Int < 0) s.Int = 0;
+
+        int talent = code switch
+        {
+            "" => Profile.GetInt(ProfileKeys.SwiftMage),
+            "Godric" => Profile.GetInt(ProfileKeys.SwiftKnight),
+            _ => 0,
+        };
+
+        string sta = s.Sta.ToString("F0", Inv), intel = s.Int.ToString("F0", Inv);
+        string str = s.Str.ToString("F0", Inv), dex = s.Dex.ToString("F0", Inv);
+        SetText(StaText, sta);
+        SetText(IntText, intel);
+        SetText(StrText, str);
+        SetText(DexText, dex);
+        SetText(Sta2Text, sta);
+        SetText(Int2Text, intel);
+        SetText(Str2Text, str);
+        SetText(Dex2Text, dex);
+
+        int lvl = Profile.GetInt(ProfileKeys.Lvl(code));
+
+        s.StrDamage += 3;
+        if (talent == 1) s.DexDamage += 1;
+
+        s.Damage += (lvl + 9) * (1 + s.StrDamage / 100 * s.Str + s.DexDamage / 100 * s.Dex + s.IntDamage / 100 * s.Int);
+        s.Damage *= 1 + s.DamagePer / 100;
+        if (s.Damage < 1) s.Damage = 1;
+
+        s.Health += (5 * lvl + 45) * (1 + 0.02f * s.Sta);
+        s.Health *= 1 + s.HealthPer / 100;
+        if (s.Health < 1) s.Health = 1;
+
+        s.HealthRegen += 1 + 0.5f * s.Int;
+        if (s.HealthRegen < 0) s.HealthRegen = 0;
+
+        bool caster = code is "" or "Kira";
+        bool knight = code == "Godric";
+        if (caster)
+        {
+            s.Mana += 100 + 5 * s.Int;
+            s.Mana *= 1 + s.ManaPer / 100;
+            if (s.Mana < 1) s.Mana = 1;
+            s.ManaRegen += 3 + 0.25f * s.Int;
+        }
+        else if (knight)
+        {
+            s.Rage += 100 + 5 * s.Int;
+            if (s.Rage < 1) s.Rage = 1;
+            s.BersDamage += s.Damage + 0.5f * s.Rage;
+        }
+
+        s.CritDamage += MathF.Min(100 + 0.1f * s.Str, CritDamageCap);
+        s.AttackSpeed += 100 + 100 * (1 - 100 / (100 + s.Dex / 10));
+        s.MoveSpeed += 100;
+        s.CritChance += 100 * (1 - 100 / (100 + s.Dex / 10));
+        s.BlockChance += 120 * (1 - 120 / (120 + 0.25f * s.Dex));
+        if (s.BlockChance > BlockChanceCap) s.BlockChance = BlockChanceCap;
+        s.BlockStrength += 50 + 50 * (1 - 100 / (100 + s.Dex / 25));
+        s.DecreasedCd += 90 * (1 - 90 / (90 + s.Int / 12));
+        s.Def += 4 * s.Sta;
+        s.DefPer += 100 * (1 - 100 / (100 + s.Def / 25));
+
+        Stats = s;
+
+        if (caster)
+        {
+            SetText(ManaText, s.Mana.ToString("F0", Inv));
+            SetText(ManaRegenText, s.ManaRegen.ToString("F0", Inv) + ForRegen);
+            ShowRow(RageText, false);
+            ShowRow(DamageInBerserker, false);
+            ShowRow(ManaText, true);
+            ShowRow(ManaRegenText, true);
+        }
+        else if (knight)
+        {
+            SetText(RageText, s.Rage.ToString("F0", Inv));
+            SetText(DamageInBerserker, s.BersDamage.ToString("F0", Inv));
+            ShowRow(ManaText, false);
+            ShowRow(ManaRegenText, false);
+            ShowRow(RageText, true);
+            ShowRow(DamageInBerserker, true);
+        }
+
+        SetText(HealthText, s.Health.ToString("F0", Inv));
+        SetText(HealthRegenText, s.HealthRegen.ToString("F0", Inv) + ForRegen);
+        SetText(DamageText, s.Damage.ToString("F0", Inv));
+        SetText(AttackSpeedText, s.AttackSpeed.ToString("F1", Inv) + "%");
+        SetText(MoveSpeedText, s.MoveSpeed.ToString("F1", Inv) + "%");
+        SetText(DefenseText, string.Format(Inv, "{0:F0} ({1:F1}%)", s.Def, s.DefPer));
+        SetPercent(BlockChanceText, s.BlockChance);
+        SetPercent(BlockStrengthText, s.BlockStrength);
+        SetPercent(CritChanceText, s.CritChance);
+        SetPercent(CritDamageText, s.CritDamage);
+        SetPercent(EvasionText, s.Evasion);
+        SetPercent(ControlResistText, s.ControlResist);
+        SetPercent(LifeStealText, s.LifeSteal);
+        SetText(DecreasedCdText, string.Format(Inv, "-{0:F1}%", s.DecreasedCd));
+
+        bool canSpend = points >= 1;
+        SetInteractable(StrButton, canSpend);
+        SetInteractable(StaButton, canSpend);
+        SetInteractable(DexButton, canSpend);
+        SetInteractable(IntButton, canSpend);
+
+        StatsUpdated?.Invoke();
+    }
+
+    // ----- spending -----
+
+    public void StrUpgrade() => Spend(ProfileKeys.LvlStr(CharCodeName));
+    public void StaUpgrade() => Spend(ProfileKeys.LvlSta(CharCodeName));
+    public void DexUpgrade() => Spend(ProfileKeys.LvlDex(CharCodeName));
+    public void IntUpgrade() => Spend(ProfileKeys.LvlInt(CharCodeName));
+
+    private void Spend(string attributeKey)
+    {
+        string pointsKey = ProfileKeys.LvlPoints(CharCodeName);
+        int points = Profile.GetInt(pointsKey);
+        // The disabled buttons are not the only callers: without points nothing is spent, so the balance never goes negative.
+        if (points <= 0) return;
+        Profile.Batch(() =>
+        {
+            Profile.SetInt(attributeKey, Profile.GetInt(attributeKey) + 1);
+            Profile.SetInt(pointsKey, points - 1);
+        });
+        UpdateStats();
+        ButtonSound?.Invoke();
+    }
+
+    public void OnHoldStr() => OnHold(StrButton, _str);
+    public void OnHoldSta() => OnHold(StaButton, _sta);
+    public void OnHoldDex() => OnHold(DexButton, _dex);
+    public void OnHoldInt() => OnHold(IntButton, _int);
+
+    private void OnHold(Button? button, Action? upgrade)
+    {
+        if (button == null || !button.IsInteractable() || upgrade == null || !gameObject.activeInHierarchy) return;
+        Hold = true;
+        StopAllCoroutines();
+        StartCoroutine(FastStatSetting(upgrade));
+    }
+
+    public void OnRelease()
+    {
+        Hold = false;
+        StopAllCoroutines();
+    }
+
+    /// <summary>Hold-to-repeat on real time, so it works in the paused game: after 0.5 s one point every 0.03 s.</summary>
+    public IEnumerator FastStatSetting(Action action)
+    {
+        while (Hold)
+        {
+            yield return _holdDelay;
+            while (Profile.GetInt(ProfileKeys.LvlPoints(CharCodeName)) > 0)
+            {
+                yield return _repeat;
+                action();
+            }
+        }
+    }
+
+    // ----- resets -----
+
+    public void RessetPUW() => ResetPUW?.OpenWindow();
+
+    /// <summary>The paid reset: 250 crystals, or the not-enough pop-up and no change.</summary>
+    public void Resset()
+    {
+        if (Game.Crystals < ResetPrice)
+        {
+            NotEnoughtCurrencyPUW?.OpenWindow();
+        }
+        else
+        {
+            // Payment and refund in one transaction: crystals are never taken without the reset.
+            Profile.Batch(() =>
+            {
+                Game.AddCrystals(-ResetPrice);
+                FreeResset();
+            });
+        }
+        PaySound?.Invoke();
+    }
+
+    /// <summary>Refunds every spent point: 5 per level above the first.</summary>
+    public void FreeResset()
+    {
+        CharCodeName = Game.CurrentCharCodeName();
+        string code = CharCodeName;
+        int lvl = Profile.GetInt(ProfileKeys.Lvl(code));
+        Profile.Batch(() =>
+        {
+            // A level not yet stored (0) would give −5: no hero owns negative points.
+            Profile.SetInt(ProfileKeys.LvlPoints(code), Math.Max(0, PointsPerLevel * lvl - PointsPerLevel));
+            Profile.SetInt(ProfileKeys.LvlSta(code), 0);
+            Profile.SetInt(ProfileKeys.LvlInt(code), 0);
+            Profile.SetInt(ProfileKeys.LvlStr(code), 0);
+            Profile.SetInt(ProfileKeys.LvlDex(code), 0);
+        });
+        UpdateStats();
+    }
+
+    // ----- window helpers -----
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null) label.text = text;
+    }
+
+    private static void SetPercent(Label? label, float value)
+    {
+        if (label != null) label.text = string.Format(Inv, "{0:F1}%", value);
+    }
+
+    private static void ShowRow(Label? label, bool show)
+    {
+        var row = label?.transform.parent;
+        if (row != null && row.gameObject.activeSelf != show) row.gameObject.SetActive(show);
+    }
+
+    private static void SetInteractable(Button? button, bool on)
+    {
+        if (button != null) button.interactable = on;
     }
 }
