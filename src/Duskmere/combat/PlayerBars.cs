@@ -1,0 +1,84 @@
+using System.Globalization;
+using Duskmere.Core;
+using Duskmere.Engine;
+
+namespace Duskmere.Combat;
+
+/// <summary>
+/// The overlay's health, mana-or-rage and air bars. Each of the first two has a trailing fill that slides
+/// down after a loss, so the player sees how much a hit took.
+/// </summary>
+public sealed class PlayerBars : Component, IResourceBar
+{
+    /// <summary>Hero index whose second bar is rage.</summary>
+    public const int RageHeroIndex = 1;
+
+    public Image? Avatar, HealthFill, HealthDropEffect;
+    public Label? HealthText;
+    public Image? ManaFill, ManaDropEffect;
+    public Label? ManaToShow;
+    public Image? AirFill;
+    public Sprite?[] CharAvatars = [];
+    public Sprite? ManaBar, RageBar;
+
+    // The last numbers written, so an unchanged value does not build the same text again.
+    private float _shownHealth = float.NaN, _shownMaxHealth = float.NaN, _shownMana = float.NaN, _shownMaxMana = float.NaN;
+
+    protected override void Awake()
+    {
+        int hero = Game.CurrentCharIndex;
+        if (Avatar != null && hero >= 0 && hero < CharAvatars.Length && CharAvatars[hero] != null) Avatar.sprite = CharAvatars[hero];
+        if (ManaFill == null) return;
+        if (hero == RageHeroIndex)
+        {
+            ManaFill.sprite = RageBar;
+            ManaFill.fillAmount = 0f;
+            if (ManaDropEffect != null) ManaDropEffect.fillAmount = 0f;
+        }
+        else ManaFill.sprite = ManaBar;
+    }
+
+    public void UpdateHealth(float current, float max)
+    {
+        if (HealthFill != null) HealthFill.fillAmount = Fraction(current, max);
+        if (HealthText != null && (current != _shownHealth || max != _shownMaxHealth)) HealthText.text = Numbers(current, max);
+        _shownHealth = current;
+        _shownMaxHealth = max;
+    }
+
+    /// <summary>Rage uses this bar too.</summary>
+    public void UpdateMana(float current, float max)
+    {
+        if (ManaFill != null) ManaFill.fillAmount = Fraction(current, max);
+        if (ManaToShow != null && (current != _shownMana || max != _shownMaxMana)) ManaToShow.text = Numbers(current, max);
+        _shownMana = current;
+        _shownMaxMana = max;
+    }
+
+    /// <summary>The air bar fills as breath runs out.</summary>
+    public void UpdateAir(float current, float max)
+    {
+        if (AirFill != null) AirFill.fillAmount = 1f - Fraction(current, max);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        Trail(HealthFill, HealthDropEffect, dt);
+        Trail(ManaFill, ManaDropEffect, dt);
+    }
+
+    private static void Trail(Image? fill, Image? drop, float dt)
+    {
+        if (fill == null || drop == null) return;
+        float diff = drop.fillAmount - fill.fillAmount;
+        if (diff > 0f) drop.fillAmount -= 2f * Math.Clamp(diff, 0.1f, 1f) * dt;
+        else drop.fillAmount = fill.fillAmount;
+    }
+
+    // A maximum of 0 (a hero without rage yet) shows an empty bar rather than NaN.
+    private static float Fraction(float current, float max) => max > 0f ? current / max : 0f;
+
+    private static string Numbers(float current, float max) =>
+        current.ToString("F0", CultureInfo.InvariantCulture) + " / " + max.ToString("F0", CultureInfo.InvariantCulture);
+}
