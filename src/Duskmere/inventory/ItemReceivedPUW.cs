@@ -13,8 +13,10 @@ public sealed class ItemReceivedPUW : Component
         if (LayoutGroup != null)
             foreach (var item in Items)
             {
-                // A copy for show: built from the same identifier, never saved.
-                Core.Game.InstantiateItem(item.ID, LayoutGroup);
+                if (!item.Alive()) continue;
+                var copy = Core.Game.InstantiateItem(item.ID, LayoutGroup);
+                // Only for show: a copy dragged into a slot would be saved as a second item.
+                if (copy != null) copy.Blocked = true;
             }
         InventorySounds.Payment?.Invoke();
         gameObject.SetActive(true);

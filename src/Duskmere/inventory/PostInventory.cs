@@ -17,6 +17,9 @@ public sealed class PostInventory : Component
     public Template? PostPanelPrefab;
     public List<PostPanel> PostPanels = [];
 
+    /// <summary>Item templates by the identifier's first field; one left unset uses the registry's own.</summary>
+    public Template? ArmorItem, PotionItem, ResourceItem;
+
     protected override void OnEnable()
     {
         PostPanels.Clear();
@@ -31,13 +34,35 @@ public sealed class PostInventory : Component
             if (panel == null) continue;
             Place(panel, SpawnY);
             SpawnY -= PanelStep;
-            string kind = id.Split('_')[0];
             // Old deliveries know three kinds; anything else gets an empty panel that removes itself.
+            string kind = id.Split('_')[0];
             if ((kind is "Armor" or "Potion" or "Resource") && panel.Slot != null)
-                Game.InstantiateItem(id, panel.Slot.transform);
+                CreateItem(kind switch { "Armor" => ArmorItem, "Potion" => PotionItem, _ => ResourceItem }, id, panel.Slot.transform);
             PostPanels.Add(panel);
         }
         ApplyScrolling();
+    }
+
+    private static void CreateItem(Template? template, string id, Transform cell)
+    {
+        if (template == null)
+        {
+            Game.InstantiateItem(id, cell);
+            return;
+        }
+        var go = Instantiate(template, cell);
+        var item = go.GetComponent<Items.Item>();
+        try
+        {
+            if (item == null) throw new InvalidOperationException($"Template '{template.Name}' makes no item.");
+            item.Build(id);
+        }
+        catch (Exception)
+        {
+            // An identifier the template cannot read still keeps its place, as a broken item holding it.
+            World.Current.DestroyImmediate(go);
+            Game.InstantiateItem(id, cell);
+        }
     }
 
     private PostPanel? MakePanel()
@@ -69,8 +94,8 @@ public sealed class PostInventory : Component
 
     public void RemoveFromList(PostPanel panel)
     {
-        PostPanels.Remove(panel);
-        Destroy(panel.gameObject);
+        if (panel.Alive()) Destroy(panel.gameObject);
+        if (!PostPanels.Remove(panel)) return;
         SpawnY = 0;
         foreach (var p in PostPanels)
         {
