@@ -13,6 +13,7 @@ public static class GameSetup
 
     /// <summary>The developers' inventory screen (until the town hub hosts it).</summary>
     public const int InventorySceneIndex = 90;
+    public const int StatsSceneIndex = 91;
 
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
@@ -49,6 +50,8 @@ public static class GameSetup
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
         world.Scenes.Register(InventorySceneIndex, new InventoryScene { SeedSampleItems = true });
         Screens["inventory"] = InventorySceneIndex;
+        world.Scenes.Register(StatsSceneIndex, new StatsScreen());
+        Screens["stats"] = StatsSceneIndex;
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {
