@@ -113,7 +113,9 @@ public sealed class PostInventory : Component
             for (int i = 0; i < ItemsAmountAtStart; i++)
             {
                 var item = i < PostPanels.Count ? PostPanels[i].Slot?.Item : null;
-                string id = item is Items.ArmorItem or Items.PotionItem or Items.GemItem ? item.ID : "";
+                // Every kind keeps its identifier, unreadable ones too: reading stops at the first "",
+                // so an empty entry in the middle would lose everything after it.
+                string id = item?.ID ?? "";
                 Profile.SetString(ProfileKeys.PostInventory(i), id);
             }
         });

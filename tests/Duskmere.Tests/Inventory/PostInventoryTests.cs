@@ -125,9 +125,9 @@ public sealed class PostInventoryTests
         Assert.Equal(84f, post.Frame!.sizeDelta.Y);
         Assert.Equal(2, post.Frame.transform.childCount);
 
-        // Only armor, potions and gems are written back; the broken old form and the taken row leave "".
+        // The rows close up; the unreadable old form is kept, so the entries after it are not cut off.
         post.SavePostInventory();
-        Assert.Equal([Potion, "", ""], Enumerable.Range(0, 3).Select(i => s.Store.GetString("PostInventory" + i)));
+        Assert.Equal([Potion, "Resource_Gem_Health_2_6", ""], Enumerable.Range(0, 3).Select(i => s.Store.GetString("PostInventory" + i)));
     }
 
     [Fact]
