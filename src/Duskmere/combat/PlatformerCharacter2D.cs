@@ -1,0 +1,352 @@
+using System.Numerics;
+using Duskmere.Core;
+using Duskmere.Engine;
+using Duskmere.Progression;
+
+namespace Duskmere.Combat;
+
+/// <summary>
+/// Moves the hero on the physics world: walks at the move-speed stat times the buff coefficient, jumps from the
+/// ground or strokes in water, is knocked back, stunned and slowed, and steps aside while a skill steers the body.
+/// One physics step: ground probe → dead? → knock-back flight → held jump → walk.
+/// </summary>
+public sealed class PlatformerCharacter2D : Component, IWaterBody
+{
+    // ----- tuning -----
+    public const float StartSpeedPer = 100f;
+    public const float StartJumpForce = 240f;
+    /// <summary>Seconds between swim strokes while jump is held in water.</summary>
+    public const float StrokeEvery = 0.15f;
+    /// <summary>A knock-back of vertical speed v locks steering for v / this seconds.</summary>
+    public const float KnockLockDivisor = 275f;
+    public const float WaterDrag = 12f;
+    public const float AirDrag = 1f;
+    public const float WaterSpeedFactor = 0.6f;
+    public const float BerserkerSpeedFactor = 1.35f;
+    public const int BerserkerHeroIndex = 1;
+    public const float MinSpeedCoef = 0.3f;
+    public const float MaxSpeedCoef = 2f;
+    /// <summary>High enough that a hero standing still on any floor does not slide.</summary>
+    public const float StickyFriction = 10f;
+    /// <summary>A slow factor never reaches 0, so removing the slow can divide it back out.</summary>
+    public const float MinSlowFactor = 0.01f;
+    public const string ImmuneText = "Immune";
+    public static readonly Color ImmuneColor = new(0.6f, 0f, 0.6f, 1f);
+    public static readonly Vector2 StartBoxSize = new(5.5f, 2f);
+
+    private static readonly int GroundHash = Animator.StringToHash("Ground");
+    private static readonly int SpeedHash = Animator.StringToHash("Speed");
+    private static readonly int VelocityYHash = Animator.StringToHash("VelocityY");
+    private static readonly int MoveSpeedHash = Animator.StringToHash("MoveSpeed");
+    private static readonly int SwimHash = Animator.StringToHash("Swim");
+    private static readonly int DeadHash = Animator.StringToHash("Dead");
+    private static readonly int HurtHash = Animator.StringToHash("Hurt");
+
+    /// <summary>The skill framework's shared stun flag; it plugs in here and hears every change of ours.</summary>
+    public static Action<bool>? SkillStunned { get; set; }
+
+    /// <summary>Releases every held skill; the skill framework plugs in here.</summary>
+    public static Action? BreakSkillHolds { get; set; }
+
+    // ----- fields, in the rules' order -----
+    public float SpeedPer = StartSpeedPer;
+    public float JumpForce = StartJumpForce;
+    public bool JumpHold;
+    public float JumpHoldTimer;
+    /// <summary>−1 until creation reads the selected hero; a template may set it first.</summary>
+    public int CharIndex = -1;
+    public LayerMask WhatIsGround = LayerMask.Everything;
+    public Transform? GroundCheck;
+    public Vector2 BoxSize = StartBoxSize;
+    public bool Grounded;
+    public Animator? Anim;
+    public Rigidbody2D? Body;
+    public bool FacingRight = true;
+    public float PrivateMove;
+    public bool BerserkerSpeedBuff;
+    public float ControlResist;
+    public float KnockTimer;
+    public float SpeedCoef = 1f;
+    public PhysicsMaterial2D Zero = new("Zero", 0f);
+    public PhysicsMaterial2D Sticky = new("Sticky", StickyFriction);
+    public GameObject? StunFlash;
+    public SliderMove? SliderMove;
+    public int OverrideMovement;
+    public bool dead, inWater;
+    public int immunities;
+    public bool stunned;
+
+    // Water zones the body is inside: touching zones overlap, so one flag would be cleared by the first exit.
+    private int _waterZones;
+    private readonly List<Collider2D> _probe = new(8);
+
+    public bool Dead
+    {
+        get => dead;
+        set
+        {
+            dead = value;
+            Anim?.SetBool(DeadHash, value);
+            if (value)
+            {
+                SetMaterial(Sticky);
+                BreakHolds();
+            }
+            else SetMaterial(Zero);
+        }
+    }
+
+    public bool InWater
+    {
+        get => inWater;
+        set
+        {
+            inWater = value;
+            if (Body != null) Body.drag = value ? WaterDrag : AirDrag;
+            Anim?.SetBool(SwimHash, value);
+        }
+    }
+
+    public int Immunities
+    {
+        get => immunities;
+        set
+        {
+            immunities = value;
+            if (value > 0) KnockTimer = 0f;
+        }
+    }
+
+    public bool Stunned
+    {
+        get => stunned;
+        set
+        {
+            stunned = value;
+            SkillStunned?.Invoke(value);
+        }
+    }
+
+    /// <summary>True while immune; otherwise a fresh control-resist roll.</summary>
+    public bool ControlImmunity => immunities > 0 || ResistRoll(ControlResist);
+
+    /// <summary>How many water zones hold the body now.</summary>
+    public int WaterZones => _waterZones;
+
+    /// <summary>Resist percent against a draw in [0, 1]; 100 or more resists even the draw of exactly 1.</summary>
+    public static bool ResistRoll(float resistPercent)
+    {
+        float r = Rand.value;
+        return resistPercent >= 100f || resistPercent * 0.01f > r;
+    }
+
+    protected override void Awake()
+    {
+        Body ??= GetComponent<Rigidbody2D>();
+        Anim ??= GetComponent<Animator>();
+        GroundCheck ??= transform.Find("GroundCheck");
+        if (CharIndex < 0) CharIndex = Game.CurrentCharIndex;
+        if (Body != null) Body.drag = AirDrag;
+        SetMaterial(Sticky);
+    }
+
+    protected override void Start()
+    {
+        var stats = StatsManager.Stats;
+        // Without a computed stat sheet (a bare test ground) the construction speed stays.
+        if (stats.MoveSpeed > 0f) SpeedPer = stats.MoveSpeed;
+        ControlResist = stats.ControlResist;
+        Anim?.SetFloat(MoveSpeedHash, SpeedPer / 100f);
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.fixedDeltaTime;
+
+        // 1. Ground probe.
+        Grounded = ProbeGround();
+        Anim?.SetBool(GroundHash, Grounded);
+
+        // 2. The dead do not steer.
+        if (dead) return;
+
+        // 3. Flying back from a knock: turn only.
+        if (KnockTimer > 0f)
+        {
+            FlipIfNecessary();
+            KnockTimer -= dt;
+            return;
+        }
+
+        // 4. Held jump: strokes on a cadence in water, a re-jump on every landing on land.
+        if (JumpHold)
+        {
+            if (inWater)
+            {
+                JumpHoldTimer += dt;
+                if (JumpHoldTimer > StrokeEvery)
+                {
+                    // The remainder carries, so the cadence stays at the stroke period on a 0.02 s clock.
+                    JumpHoldTimer -= StrokeEvery;
+                    JumpOnPointerDown();
+                }
+            }
+            else JumpOnPointerDown();
+        }
+
+        // 5. Walk unless a skill steers.
+        if (OverrideMovement == 0) Move();
+    }
+
+    private bool ProbeGround()
+    {
+        if (GroundCheck == null) return false;
+        var p = GroundCheck.position;
+        int n = Physics2D.OverlapBoxAll(new Vector2(p.X, p.Y), BoxSize, 0f, _probe, WhatIsGround);
+        for (int i = 0; i < n; i++)
+        {
+            var c = _probe[i];
+            // Zones are not floors, and the hero's own colliders never hold him up.
+            if (c.isTrigger || (Body != null && c.attachedRigidbody == Body)) continue;
+            return true;
+        }
+        return false;
+    }
+
+    public void Move()
+    {
+        var body = Body;
+        if (body == null) return;
+        FlipIfNecessary();
+        float speed = PrivateMove * SpeedPer * Math.Clamp(SpeedCoef, MinSpeedCoef, MaxSpeedCoef);
+        if (CharIndex == BerserkerHeroIndex && BerserkerSpeedBuff) speed *= BerserkerSpeedFactor;
+        if (stunned) speed = 0f;
+        else if (inWater) speed *= WaterSpeedFactor;
+        // Sticky when idle so the hero does not slide; frictionless when walking so walls do not grab him.
+        SetMaterial(speed == 0f ? Sticky : Zero);
+        var v = body.velocity;
+        if (Anim != null)
+        {
+            Anim.SetFloat(SpeedHash, MathF.Abs(v.X));
+            Anim.SetFloat(VelocityYHash, v.Y);
+        }
+        body.velocity = new Vector2(speed, v.Y);
+    }
+
+    // ----- jumping -----
+
+    public void JumpOnPointerDown()
+    {
+        if (stunned || dead) return;
+        // A fresh hold starts the stroke cadence from now.
+        if (!JumpHold) JumpHoldTimer = 0f;
+        JumpHold = true;
+        Lift();
+    }
+
+    /// <summary>A lift without pressing jump (the sink limit's stroke), so no hold is left behind.</summary>
+    public void Stroke()
+    {
+        if (!dead) Lift();
+    }
+
+    private void Lift()
+    {
+        if (!Grounded && !inWater) return;
+        KnockTimer = 0f;
+        if (Body != null) Body.velocity = new Vector2(Body.velocity.X, JumpForce);
+    }
+
+    public void JumpOnPointerUp() => JumpHold = false;
+
+    /// <summary>A jump whether grounded or not (the somersault).</summary>
+    public void ExtraJump()
+    {
+        if (Body != null) Body.velocity = new Vector2(Body.velocity.X, JumpForce);
+    }
+
+    // ----- knock-back, turning, holds -----
+
+    /// <summary>
+    /// Throws the hero away from <paramref name="EnemyTransform"/> with (Dir x, Dir y), locking steering for Dir y / 275 s.
+    /// Without a caster (or straight above one) the push goes against the hero's facing.
+    /// </summary>
+    public void KnockBack(Transform? EnemyTransform, float DirX, float DirY)
+    {
+        if (Body == null || ControlImmunity) return;
+        float heroX = transform.position.X;
+        float sign;
+        if (EnemyTransform.Alive() && EnemyTransform.position.X != heroX) sign = heroX < EnemyTransform.position.X ? -1f : 1f;
+        else sign = FacingRight ? -1f : 1f;
+        KnockTimer = DirY / KnockLockDivisor;
+        Body.velocity = new Vector2(sign * DirX, DirY);
+        Anim?.SetTrigger(HurtHash);
+    }
+
+    public void KnockBack(Transform? EnemyTransform, Vector2 Dir) => KnockBack(EnemyTransform, Dir.X, Dir.Y);
+
+    public void FlipIfNecessary()
+    {
+        if (stunned) return;
+        if (PrivateMove > 0f && !FacingRight) Flip();
+        else if (PrivateMove < 0f && FacingRight) Flip();
+    }
+
+    /// <summary>Turns round; the sign of the horizontal scale is the facing skills read.</summary>
+    public void Flip()
+    {
+        FacingRight = !FacingRight;
+        var s = transform.localScale;
+        transform.localScale = new Vector3(-s.X, s.Y, s.Z);
+    }
+
+    public void BreakHolds()
+    {
+        SliderMove?.Break();
+        BreakSkillHolds?.Invoke();
+        JumpHold = false;
+    }
+
+    public void SetOverrideMovement() => OverrideMovement++;
+
+    public void ResetOverrideMovement()
+    {
+        if (OverrideMovement > 0) OverrideMovement--;
+        if (OverrideMovement == 0) SetMaterial(Sticky);
+    }
+
+    // ----- speed buffs and slows -----
+
+    public void SetSpeedBuff(float p) => SpeedCoef *= 1f + p / 100f;
+    public void ResetSpeedBuff(float p) => SpeedCoef /= 1f + p / 100f;
+    public void SetSpeedDebuff(float p) => SpeedCoef *= SlowFactor(p);
+    public void ResetSpeedDebuff(float p) => SpeedCoef /= SlowFactor(p);
+
+    private static float SlowFactor(float p) => MathF.Max(1f - p / 100f, MinSlowFactor);
+
+    public void ShowFloatingImmune()
+    {
+        var p = transform.position;
+        PoolingSingleton.Instance?.SpawnFloatingText(ImmuneText, ImmuneColor, new Vector2(p.X, p.Y));
+    }
+
+    // ----- water -----
+
+    public void WaterEnter()
+    {
+        _waterZones++;
+        if (_waterZones == 1) InWater = true;
+    }
+
+    public void WaterExit()
+    {
+        if (_waterZones == 0) return;
+        _waterZones--;
+        if (_waterZones == 0) InWater = false;
+    }
+
+    private void SetMaterial(PhysicsMaterial2D m)
+    {
+        if (Body != null) Body.sharedMaterial = m;
+    }
+}
