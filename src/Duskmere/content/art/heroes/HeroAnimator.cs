@@ -1,0 +1,53 @@
+using Duskmere.Engine;
+
+namespace Duskmere.Content.Art.Heroes;
+
+/// <summary>
+/// A hero's state machine. Parameters: "Ground", "Speed", "VelocityY", "MoveSpeed" (the run's pace) and "Swim" from
+/// the movement; "Dead" and the triggers "Death", "Revive" from health; "Hurt" from a knock-back.
+/// </summary>
+public static class HeroAnimator
+{
+    /// <summary>Horizontal speed (world units per second) above which the hero runs.</summary>
+    public const float RunThreshold = 1f;
+    /// <summary>Falling faster than this leaves the ground states, so a step down does not flash the fall.</summary>
+    public const float FallThreshold = -30f;
+
+    public static AnimatorController Build(string name, HeroClips clips)
+    {
+        var b = new AnimatorControllerBuilder(name)
+            .Bool("Ground", true).Float("Speed").Float("VelocityY").Float("MoveSpeed", 1f).Bool("Swim").Bool("Dead")
+            .Trigger("Death").Trigger("Revive").Trigger("Hurt")
+            .State("Idle", clips.Idle)
+            .State("Run", clips.Run, 1f, "MoveSpeed")
+            .State("Jump", clips.Jump)
+            .State("Fall", clips.Fall)
+            .State("Swim", clips.Swim)
+            .State("Hurt", clips.Hurt)
+            .State("Death", clips.Death)
+            .State("Revive", clips.Revive)
+            .AnyState("Death", t => t.Trigger("Death"))
+            .AnyState("Hurt", t => t.Trigger("Hurt").Bool("Dead", false).CanTransitionToSelf())
+            .Transition("Death", "Revive", t => t.Trigger("Revive"))
+            .Transition("Revive", "Idle", t => t.ExitTime())
+            .Transition("Hurt", "Swim", t => t.ExitTime().Bool("Swim", true))
+            .Transition("Hurt", "Idle", t => t.ExitTime());
+
+        foreach (var from in new[] { "Idle", "Run", "Jump", "Fall" })
+            b.Transition(from, "Swim", t => t.Bool("Swim", true));
+        b.Transition("Swim", "Idle", t => t.Bool("Swim", false));
+
+        b.Transition("Idle", "Run", t => t.Bool("Ground", true).Greater("Speed", RunThreshold))
+            .Transition("Idle", "Jump", t => t.Bool("Ground", false).Greater("VelocityY", 0f))
+            .Transition("Idle", "Fall", t => t.Bool("Ground", false).Less("VelocityY", FallThreshold))
+            .Transition("Run", "Idle", t => t.Less("Speed", RunThreshold))
+            .Transition("Run", "Jump", t => t.Bool("Ground", false).Greater("VelocityY", 0f))
+            .Transition("Run", "Fall", t => t.Bool("Ground", false).Less("VelocityY", FallThreshold))
+            .Transition("Jump", "Fall", t => t.Less("VelocityY", 0f))
+            .Transition("Jump", "Run", t => t.Bool("Ground", true).Less("VelocityY", 0.5f).Greater("Speed", RunThreshold))
+            .Transition("Jump", "Idle", t => t.Bool("Ground", true).Less("VelocityY", 0.5f))
+            .Transition("Fall", "Run", t => t.Bool("Ground", true).Greater("Speed", RunThreshold))
+            .Transition("Fall", "Idle", t => t.Bool("Ground", true));
+        return b.Build();
+    }
+}
