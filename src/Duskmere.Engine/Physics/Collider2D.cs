@@ -22,6 +22,9 @@ public abstract class Collider2D : Component
     internal bool Live;
     internal bool IsStatic;
     internal Vector3 CachedPosition, CachedScale;
+    internal int CachedLayer = -1;
+    /// <summary>Where it sat on its body and its scale at the last step, to notice a settled body's shape changing.</summary>
+    internal Vector2 CachedRel = new(float.NaN);
 
     private protected Collider2D() { }
 

@@ -48,9 +48,33 @@ public sealed partial class PhysicsWorld
             _contacts.Add(p);
         }
         p.SeenStep = _stepNumber;
-        p.BodyA = a.Body;
-        p.BodyB = b.Body;
+        if (p.BodyA != a.Body) p.BodyA = a.Body;
+        if (p.BodyB != b.Body) p.BodyB = b.Body;
         if (!trigger) p.SetGeometry(point, firstIsA ? normalTo1 : -normalTo1, separation);
+    }
+
+    /// <summary>
+    /// Pairs between settled bodies and static colliders were not looked at: nothing about them moved, so they
+    /// stand as they were, unless a layer no longer allows them.
+    /// </summary>
+    private void CarryQuietContacts()
+    {
+        int last = _stepNumber - 1;
+        for (int i = 0; i < _contacts.Count; i++)
+        {
+            var p = _contacts[i];
+            if (p.SeenStep != last || !Quiet(p.A) || !Quiet(p.B)) continue;
+            if (p.GenA != p.A.Generation || p.GenB != p.B.Generation || !p.A.Live || !p.B.Live) continue;
+            if (Ignored(p.A.gameObject.layer, p.B.gameObject.layer)) continue;
+            p.SeenStep = _stepNumber;
+        }
+    }
+
+    private bool Quiet(Collider2D c)
+    {
+        if (!c.Registered) return false;
+        var b = c.Body;
+        return b == null || b.bodyType == RigidbodyType2D.Static || b.SkippedStep == _stepNumber;
     }
 
     /// <summary>Turns this step's findings into enter, stay and exit callbacks, in contact order.</summary>
@@ -81,8 +105,8 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _callbacks.Count; i++)
             {
                 var (p, e) = _callbacks[i];
-                Send(p.A, p.BodyA, p.B, p.ForA, p.Trigger, e);
-                Send(p.B, p.BodyB, p.A, p.ForB, p.Trigger, e);
+                Send(p, true, e);
+                Send(p, false, e);
             }
         }
         finally
@@ -100,42 +124,53 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Calls every switched-on component of the collider's object, and of its body's object when that is another.</summary>
-    private void Send(Collider2D self, Rigidbody2D? body, Collider2D other, Collision2D collision, bool trigger, ContactEvent e)
+    private void Send(ContactPair p, bool sideA, ContactEvent e)
     {
+        var self = sideA ? p.A : p.B;
         // A destroyed party hears nothing more; the survivor still gets its exit.
         if (self.IsDestroyed) return;
+        var body = sideA ? p.BodyA : p.BodyB;
         var go = self.gameObject;
-        CallAll(go, other, collision, trigger, e);
-        if (body != null && !body.IsDestroyed)
-        {
-            var bodyObject = body.gameObject;
-            if (bodyObject != go) CallAll(bodyObject, other, collision, trigger, e);
-        }
+        var bodyObject = body != null && !body.IsDestroyed && body.gameObject != go ? body.gameObject : null;
+        if (!Listens(go) && (bodyObject == null || !Listens(bodyObject))) return;
+        var other = sideA ? p.B : p.A;
+        var collision = p.Trigger ? null : p.For(sideA);
+        CallAll(go, other, collision, p.Trigger, e);
+        if (bodyObject != null) CallAll(bodyObject, other, collision, p.Trigger, e);
     }
 
-    private void CallAll(GameObject go, Collider2D other, Collision2D collision, bool trigger, ContactEvent e)
+    private static bool Listens(GameObject go)
+    {
+        if (go.IsDestroyed) return false;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ListensToContacts) return true;
+        return false;
+    }
+
+    private void CallAll(GameObject go, Collider2D other, Collision2D? collision, bool trigger, ContactEvent e)
     {
         if (go.IsDestroyed) return;
         var list = go.Components;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.On || c.IsDestroyed) continue;
+            if (!c.ListensToContacts || !c.On || c.IsDestroyed) continue;
             try
             {
                 switch (e)
                 {
                     case ContactEvent.Enter:
                         if (trigger) c.OnTriggerEnter2D(other);
-                        else c.OnCollisionEnter2D(collision);
+                        else c.OnCollisionEnter2D(collision!);
                         break;
                     case ContactEvent.Stay:
                         if (trigger) c.OnTriggerStay2D(other);
-                        else c.OnCollisionStay2D(collision);
+                        else c.OnCollisionStay2D(collision!);
                         break;
                     default:
                         if (trigger) c.OnTriggerExit2D(other);
-                        else c.OnCollisionExit2D(collision);
+                        else c.OnCollisionExit2D(collision!);
                         break;
                 }
             }

@@ -7,6 +7,7 @@ namespace Duskmere.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider2D> _found = new(16);
+    private readonly IntBuffer _query = new();
 
     private bool Accepts(Collider2D c, bool trigger, int layerMask) =>
         (layerMask & (1 << c.gameObject.layer)) != 0 && (!trigger || queriesHitTriggers);
@@ -16,17 +17,19 @@ public sealed partial class PhysicsWorld
     {
         EnsureSynced();
         _found.Clear();
-        _staticHash.Query(minX, minY, maxX, maxY, _candStatic);
-        for (int n = 0; n < _candStatic.Count; n++)
+        _query.Clear();
+        if (_staticCount > 0) _staticHash.Query(minX, minY, maxX, maxY, _query);
+        for (int n = 0; n < _query.Count; n++)
         {
-            ref var o = ref _static[_candStatic[n]];
+            ref var o = ref _static[_query.Items[n]];
             if (o.MinX <= maxX && o.MaxX >= minX && o.MinY <= maxY && o.MaxY >= minY && Accepts(o.Collider, o.Trigger, layerMask))
                 _found.Add(o.Collider);
         }
-        _movingHash.Query(minX, minY, maxX, maxY, _candMoving);
-        for (int n = 0; n < _candMoving.Count; n++)
+        _query.Clear();
+        _movingHash.Query(minX, minY, maxX, maxY, _query);
+        for (int n = 0; n < _query.Count; n++)
         {
-            ref var o = ref _moving[_candMoving[n]];
+            ref var o = ref _moving[_query.Items[n]];
             if (o.MinX <= maxX && o.MaxX >= minX && o.MinY <= maxY && o.MaxY >= minY && Accepts(o.Collider, o.Trigger, layerMask))
                 _found.Add(o.Collider);
         }
@@ -107,20 +110,22 @@ public sealed partial class PhysicsWorld
         Vector2 bestN = default;
         int bestShape = -1;
         bool bestStatic = false;
-        _staticHash.Query(minX, minY, maxX, maxY, _candStatic);
-        for (int n = 0; n < _candStatic.Count; n++)
+        _query.Clear();
+        if (_staticCount > 0) _staticHash.Query(minX, minY, maxX, maxY, _query);
+        for (int n = 0; n < _query.Count; n++)
         {
-            int j = _candStatic[n];
+            int j = _query.Items[n];
             ref var o = ref _static[j];
             if (!Accepts(o.Collider, o.Trigger, layerMask)) continue;
             if (RayBox(origin, d, distance, o.MinX - half.X, o.MinY - half.Y, o.MaxX + half.X, o.MaxY + half.Y, out float t, out var nrm) &&
                 Better(t, o.Collider, bestT, best))
                 (best, bestT, bestN, bestShape, bestStatic) = (o.Collider, t, nrm, j, true);
         }
-        _movingHash.Query(minX, minY, maxX, maxY, _candMoving);
-        for (int n = 0; n < _candMoving.Count; n++)
+        _query.Clear();
+        _movingHash.Query(minX, minY, maxX, maxY, _query);
+        for (int n = 0; n < _query.Count; n++)
         {
-            int j = _candMoving[n];
+            int j = _query.Items[n];
             ref var o = ref _moving[j];
             if (!Accepts(o.Collider, o.Trigger, layerMask)) continue;
             if (RayBox(origin, d, distance, o.MinX - half.X, o.MinY - half.Y, o.MaxX + half.X, o.MaxY + half.Y, out float t, out var nrm) &&

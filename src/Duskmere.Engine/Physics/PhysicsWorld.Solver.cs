@@ -10,7 +10,8 @@ public sealed partial class PhysicsWorld
     private Shape[] _moving = new Shape[64];
     private int _movingCount;
     private readonly SpatialHash _staticHash = new(), _movingHash = new();
-    private readonly List<int> _candStatic = new(64), _candMoving = new(64);
+    private readonly IntBuffer _cands = new();
+    private const int FewStatic = 8;
 
     private void RebuildStatic()
     {
@@ -70,6 +71,14 @@ public sealed partial class PhysicsWorld
                 var s = t.lossyScale;
                 int layer = c.gameObject.layer;
                 bool trigger = c.isTrigger;
+                var rel = new Vector2(p.X - b.Pos.X, p.Y - b.Pos.Y);
+                if (rel != c.CachedRel || s != c.CachedScale || layer != c.CachedLayer)
+                {
+                    c.CachedRel = rel;
+                    c.CachedScale = s;
+                    c.CachedLayer = layer;
+                    b.Settled = false;
+                }
                 for (int k = 0, n = c.BoxCount; k < n; k++)
                 {
                     c.GetBox(k, s, out float cx, out float cy, out float hx, out float hy);
@@ -108,58 +117,102 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Velocities from gravity, forces and drag; each body's displacement for the step; kinematic moves.</summary>
+    /// <summary>
+    /// Velocities from gravity, forces and drag and each body's displacement for the step; settled bodies are
+    /// skipped (bottom-up, so a support is decided before what rests on it); kinematic bodies move.
+    /// </summary>
     private void Integrate(float dt)
     {
         var g = gravity;
+        for (int i = 0; i < _order.Count; i++) IntegrateDynamic(_order[i], g, dt);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (b.bodyType == RigidbodyType2D.Static || !b.simulated) continue;
+            if (b.bodyType != RigidbodyType2D.Kinematic || !b.simulated) continue;
             b.Prev = b.Pos;
             var cons = b.constraints;
-            bool fx = (cons & RigidbodyConstraints2D.FreezePositionX) != 0;
-            bool fy = (cons & RigidbodyConstraints2D.FreezePositionY) != 0;
-            Vector2 move;
-            if (b.IsDynamic)
-            {
-                float inv = 1f / b.mass;
-                var v = b.RawVelocity;
-                v += (g * b.gravityScale + b.Force * inv) * dt;
-                v *= 1f / (1f + dt * b.drag);
-                if (fx) v.X = 0f;
-                if (fy) v.Y = 0f;
-                if ((cons & RigidbodyConstraints2D.FreezeRotation) != 0) b.angularVelocity = 0f;
-                else
-                {
-                    float w = b.angularVelocity + b.Torque * inv * dt;
-                    b.angularVelocity = w * (1f / (1f + dt * b.angularDrag));
-                }
-                b.Force = Vector2.Zero;
-                b.Torque = 0f;
-                b.RawVelocity = v;
-                b.PreVelocity = v;
-                move = b.HasTarget ? b.Target - b.Pos : v * dt;
-                b.InvMassX = fx ? 0f : inv;
-                b.InvMassY = fy ? 0f : inv;
-            }
-            else
-            {
-                move = b.HasTarget ? b.Target - b.Pos : b.RawVelocity * dt;
-                b.InvMassX = b.InvMassY = 0f;
-            }
-            if (fx) move.X = 0f;
-            if (fy) move.Y = 0f;
+            var move = b.HasTarget ? b.Target - b.Pos : b.RawVelocity * dt;
+            if ((cons & RigidbodyConstraints2D.FreezePositionX) != 0) move.X = 0f;
+            if ((cons & RigidbodyConstraints2D.FreezePositionY) != 0) move.Y = 0f;
             b.HasTarget = false;
             b.Move = move;
-            if (!b.IsDynamic)
+            b.InvMassX = b.InvMassY = 0f;
+            // Kinematic bodies go first and ignore everything; dynamic bodies then sweep against where they are.
+            b.StepVelocity = move / dt;
+            b.PreVelocity = b.StepVelocity;
+            b.Pos += move;
+            Refresh(b);
+        }
+    }
+
+    private void IntegrateDynamic(Rigidbody2D b, Vector2 g, float dt)
+    {
+        b.Prev = b.Pos;
+        var cons = b.constraints;
+        bool fx = (cons & RigidbodyConstraints2D.FreezePositionX) != 0;
+        bool fy = (cons & RigidbodyConstraints2D.FreezePositionY) != 0;
+        float inv = 1f / b.mass;
+        b.InvMassX = fx ? 0f : inv;
+        b.InvMassY = fy ? 0f : inv;
+        if ((cons & RigidbodyConstraints2D.FreezeRotation) != 0) b.angularVelocity = 0f;
+        else
+        {
+            float w = b.angularVelocity + b.Torque * inv * dt;
+            b.angularVelocity = w * (1f / (1f + dt * b.angularDrag));
+        }
+        b.Torque = 0f;
+        var pull = g * b.gravityScale;
+        b.GravityBit = GravityBit(pull);
+        if (b.Settled && Settling && b.RawVelocity == Vector2.Zero && b.Force == Vector2.Zero && !b.HasTarget && pull == b.SettleGravity &&
+            (b.SupportKind == 1 || (b.SupportKind == 2 && b.Support!.SkippedStep == _stepNumber)))
+        {
+            b.SkippedStep = b.SolvedStep = b.BlockedStep = _stepNumber;
+            b.Blocked = b.SettledBlocked;
+            b.Move = Vector2.Zero;
+            b.PreVelocity = Vector2.Zero;
+            return;
+        }
+        var v = b.RawVelocity;
+        v += (pull + b.Force * inv) * dt;
+        v *= 1f / (1f + dt * b.drag);
+        if (fx) v.X = 0f;
+        if (fy) v.Y = 0f;
+        b.Force = Vector2.Zero;
+        b.RawVelocity = v;
+        b.PreVelocity = v;
+        var move = b.HasTarget ? b.Target - b.Pos : v * dt;
+        if (fx) move.X = 0f;
+        if (fy) move.Y = 0f;
+        b.HasTarget = false;
+        b.Move = move;
+    }
+
+    /// <summary>The direction bit of a pull along one axis; 0 for none or a slanted one, which never settles.</summary>
+    private static int GravityBit(Vector2 pull)
+    {
+        if (pull.X == 0f && pull.Y != 0f) return DirectionBit(1, pull.Y);
+        if (pull.Y == 0f && pull.X != 0f) return DirectionBit(0, pull.X);
+        return 0;
+    }
+
+    /// <summary>Decides, after the step, which dynamic bodies are settled for the next one.</summary>
+    private void Settle()
+    {
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var b = _order[i];
+            bool still = b.RawVelocity == Vector2.Zero && b.Pos == b.Prev;
+            if (b.SkippedStep == _stepNumber)
             {
-                // Kinematic bodies go first and ignore everything; dynamic bodies then sweep against where they are.
-                b.StepVelocity = move / dt;
-                b.PreVelocity = b.StepVelocity;
-                b.Pos += move;
-                Refresh(b);
+                b.Settled = still;
+                continue;
             }
+            bool held = b.SupportStep == _stepNumber &&
+                        (b.SupportKind == 1 || (b.SupportKind == 2 && b.Support!.Settled));
+            b.Settled = still && held && b.GravityBit != 0 && (b.Blocked & b.GravityBit) != 0 && b.Retry == Vector2.Zero;
+            if (!b.Settled) continue;
+            b.SettledBlocked = b.Blocked;
+            b.SettleGravity = gravity * b.gravityScale;
         }
     }
 
@@ -199,25 +252,46 @@ public sealed partial class PhysicsWorld
             return;
         }
         if (move.X == 0f && move.Y == 0f) return;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        if (b.CandStep != _stepNumber)
+        {
+            // One query over the whole step's path serves the sweep, its retry and the overlap pass.
+            Bounds(b, out float minX, out float minY, out float maxX, out float maxY);
+            Gather(b, MathF.Min(minX, minX + move.X), MathF.Min(minY, minY + move.Y),
+                MathF.Max(maxX, maxX + move.X), MathF.Max(maxY, maxY + move.Y));
+        }
+        if (move.X != 0f) SweepAxis(b, 0, move.X);
+        if (move.Y != 0f) SweepAxis(b, 1, move.Y);
+    }
+
+    /// <summary>The box around all of a body's shapes as they are now.</summary>
+    private void Bounds(Rigidbody2D b, out float minX, out float minY, out float maxX, out float maxY)
+    {
+        minX = minY = float.MaxValue;
+        maxX = maxY = float.MinValue;
         for (int k = b.ShapeStart; k < b.ShapeEnd; k++)
         {
             ref var sh = ref _moving[k];
-            if (sh.Trigger) continue;
             minX = MathF.Min(minX, sh.MinX);
             minY = MathF.Min(minY, sh.MinY);
             maxX = MathF.Max(maxX, sh.MaxX);
             maxY = MathF.Max(maxY, sh.MaxY);
         }
+    }
+
+    /// <summary>Records the body's candidates for this step: what the grids hold near the box, widened by the contact distance.</summary>
+    private void Gather(Rigidbody2D b, float minX, float minY, float maxX, float maxY)
+    {
         const float m = ContactDistance;
-        minX = MathF.Min(minX, minX + move.X) - m;
-        maxX = MathF.Max(maxX, maxX + move.X) + m;
-        minY = MathF.Min(minY, minY + move.Y) - m;
-        maxY = MathF.Max(maxY, maxY + move.Y) + m;
-        _staticHash.Query(minX, minY, maxX, maxY, _candStatic);
-        _movingHash.Query(minX, minY, maxX, maxY, _candMoving);
-        if (move.X != 0f) SweepAxis(b, 0, move.X);
-        if (move.Y != 0f) SweepAxis(b, 1, move.Y);
+        b.CandStep = _stepNumber;
+        b.StaticStart = _cands.Count;
+        // A handful of static boxes (a flat arena) are cheaper to test all than to look up.
+        if (_staticCount <= FewStatic)
+            for (int i = 0; i < _staticCount; i++) _cands.Add(i);
+        else _staticHash.Query(minX - m, minY - m, maxX + m, maxY + m, _cands);
+        b.StaticCount = _cands.Count - b.StaticStart;
+        b.MovingStart = _cands.Count;
+        _movingHash.Query(minX - m, minY - m, maxX + m, maxY + m, _cands);
+        b.MovingCount = _cands.Count - b.MovingStart;
     }
 
     private static int DirectionBit(int axis, float d) => 1 << (axis * 2 + (d > 0f ? 1 : 0));
@@ -227,33 +301,32 @@ public sealed partial class PhysicsWorld
         float allowed = d;
         int hit = -1, self = -1;
         bool hitMoving = false;
+        var cands = _cands.Items;
         for (int k = b.ShapeStart; k < b.ShapeEnd; k++)
         {
             ref var s = ref _moving[k];
             if (s.Trigger) continue;
-            for (int n = 0; n < _candStatic.Count; n++)
+            for (int n = b.StaticStart, end = n + b.StaticCount; n < end; n++)
             {
-                int j = _candStatic[n];
+                int j = cands[n];
                 ref var o = ref _static[j];
-                if (o.Trigger || Ignored(s.Layer, o.Collider.gameObject.layer)) continue;
-                if (Limit(ref s, o.MinX, o.MinY, o.MaxX, o.MaxY, axis, d, ref allowed))
-                {
-                    hit = j;
-                    self = k;
-                    hitMoving = false;
-                }
+                if (o.Trigger || !Limit(ref s, o.MinX, o.MinY, o.MaxX, o.MaxY, axis, d, allowed, out float limit) ||
+                    Ignored(s.Layer, o.Collider.gameObject.layer)) continue;
+                allowed = limit;
+                hit = j;
+                self = k;
+                hitMoving = false;
             }
-            for (int n = 0; n < _candMoving.Count; n++)
+            for (int n = b.MovingStart, end = n + b.MovingCount; n < end; n++)
             {
-                int j = _candMoving[n];
+                int j = cands[n];
                 ref var o = ref _moving[j];
-                if (o.Body == b || o.Trigger || Ignored(s.Layer, o.Layer)) continue;
-                if (Limit(ref s, o.MinX, o.MinY, o.MaxX, o.MaxY, axis, d, ref allowed))
-                {
-                    hit = j;
-                    self = k;
-                    hitMoving = true;
-                }
+                if (o.Trigger || !Limit(ref s, o.MinX, o.MinY, o.MaxX, o.MaxY, axis, d, allowed, out float limit) ||
+                    o.Body == b || Ignored(s.Layer, o.Layer)) continue;
+                allowed = limit;
+                hit = j;
+                self = k;
+                hitMoving = true;
             }
         }
         if (axis == 0) b.Pos.X += allowed;
@@ -276,12 +349,24 @@ public sealed partial class PhysicsWorld
                 else b.Retry.Y += d - allowed;
             }
         }
-        if (holds) b.Blocked |= bit;
+        if (holds)
+        {
+            b.Blocked |= bit;
+            if (bit == b.GravityBit)
+            {
+                b.SupportStep = _stepNumber;
+                b.Support = otherBody;
+                b.SupportKind = otherBody == null || otherBody.bodyType == RigidbodyType2D.Static ? 1 : otherBody.IsDynamic ? 2 : 3;
+            }
+        }
         Impulse(b, _moving[self].Collider, otherBody, other, axis, d > 0f ? -1f : 1f, bounce: true, holds);
     }
 
-    /// <summary>Shortens <paramref name="allowed"/> when box s, moving along the axis, would run into the other box.</summary>
-    private static bool Limit(ref Shape s, float oMinX, float oMinY, float oMaxX, float oMaxY, int axis, float d, ref float allowed)
+    /// <summary>
+    /// Whether box s, moving along the axis by up to <paramref name="allowed"/>, would run into the other box
+    /// first; <paramref name="limit"/> is then how far it may go.
+    /// </summary>
+    private static bool Limit(ref Shape s, float oMinX, float oMinY, float oMaxX, float oMaxY, int axis, float d, float allowed, out float limit)
     {
         float lateral, dist;
         if (axis == 0)
@@ -294,18 +379,19 @@ public sealed partial class PhysicsWorld
             lateral = MathF.Min(s.MaxX, oMaxX) - MathF.Max(s.MinX, oMinX);
             dist = d > 0f ? oMinY - s.MaxY : s.MinY - oMaxY;
         }
+        limit = allowed;
         // Sliding along a face is not running into it; a box already deep inside is left to the overlap pass.
         if (lateral <= Slop || dist < -Slop) return false;
         if (dist < 0f) dist = 0f;
         if (d > 0f)
         {
             if (dist >= allowed) return false;
-            allowed = dist;
+            limit = dist;
         }
         else
         {
             if (-dist <= allowed) return false;
-            allowed = -dist;
+            limit = -dist;
         }
         return true;
     }
@@ -405,24 +491,37 @@ public sealed partial class PhysicsWorld
     /// <summary>Finds every touching or overlapping pair with a moving party, pushing solid overlaps apart first.</summary>
     private void Detect()
     {
-        const float m = ContactDistance;
-        bool anyStatic = _staticCount > 0;
-        for (int i = 0; i < _movingCount; i++)
+        for (int bi = 0; bi < _bodies.Count; bi++)
         {
-            if (anyStatic)
+            var b = _bodies[bi];
+            if (b.ShapeStart == b.ShapeEnd || b.SkippedStep == _stepNumber) continue;
+            if (b.CandStep != _stepNumber)
             {
-                ref var q = ref _moving[i];
-                _staticHash.Query(q.MinX - m, q.MinY - m, q.MaxX + m, q.MaxY + m, _candStatic);
-                for (int n = 0; n < _candStatic.Count; n++)
-                    TestPair(ref _moving[i], ref _static[_candStatic[n]], isStatic: true);
+                Bounds(b, out float minX, out float minY, out float maxX, out float maxY);
+                Gather(b, minX, minY, maxX, maxY);
             }
-            ref var s = ref _moving[i];
-            _movingHash.Query(s.MinX - m, s.MinY - m, s.MaxX + m, s.MaxY + m, _candMoving);
-            for (int n = 0; n < _candMoving.Count; n++)
+            var cands = _cands.Items;
+            const float m = ContactDistance;
+            for (int i = b.ShapeStart; i < b.ShapeEnd; i++)
             {
-                int j = _candMoving[n];
-                if (j <= i || _moving[j].Body == s.Body) continue;
-                TestPair(ref s, ref _moving[j], isStatic: false);
+                ref var s = ref _moving[i];
+                float minX = s.MinX - m, minY = s.MinY - m, maxX = s.MaxX + m, maxY = s.MaxY + m;
+                for (int n = b.StaticStart, end = n + b.StaticCount; n < end; n++)
+                {
+                    ref var o = ref _static[cands[n]];
+                    // The box test first: it rejects most candidates without touching their colliders.
+                    if (o.MinX > maxX || o.MaxX < minX || o.MinY > maxY || o.MaxY < minY) continue;
+                    TestPair(ref s, ref o, isStatic: true);
+                }
+                for (int n = b.MovingStart, end = n + b.MovingCount; n < end; n++)
+                {
+                    int j = cands[n];
+                    ref var o = ref _moving[j];
+                    if (o.MinX > maxX || o.MaxX < minX || o.MinY > maxY || o.MaxY < minY) continue;
+                    // Each moving pair once: from its lower shape, or from the awake one when the other was skipped.
+                    if (o.Body == b || (j <= i && o.Body!.SkippedStep != _stepNumber)) continue;
+                    TestPair(ref s, ref o, isStatic: false);
+                }
             }
         }
     }

@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     private readonly List<Collider2D> _staticColliders = new(64);
     private readonly List<Rigidbody2D> _order = new(64), _retry = new(16);
     private int _nextBodyId = 1, _nextColliderId = 1;
-    private bool _topologyDirty, _staticDirty, _needsSync, _hashStale;
+    private bool _topologyDirty, _staticDirty, _needsSync, _hashStale, _wakeAll;
     private int _stepNumber;
     private float _dt = (float)Clock.FixedStep;
 
@@ -58,6 +58,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     /// <summary>Impacts slower than this (world units per second) do not bounce, so resting bodies stay at rest.</summary>
     public float bounceThreshold { get; set; } = 1f;
 
+    /// <summary>Off makes every body take every step; tests compare both ways.</summary>
+    internal bool Settling { get; set; } = true;
+
     public int BodyCount => _bodies.Count;
     public int ColliderCount => _colliders.Count;
     public int StepCount => _stepNumber;
@@ -70,6 +73,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers run from 0 to 31.");
+        _wakeAll = true;
         if (ignore)
         {
             _ignore[layerA] |= 1u << layerB;
@@ -144,10 +148,12 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         TopologyChanged();
     }
 
+    // Any change to what is simulated wakes every settled body: such changes are rare, and then nothing is missed.
     internal void TopologyChanged()
     {
         _topologyDirty = true;
         _needsSync = true;
+        _wakeAll = true;
     }
 
     internal void ShapeChanged(Collider2D c)
@@ -155,6 +161,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         if (!c.Registered) return;
         if (c.IsStatic) _staticDirty = true;
         _needsSync = true;
+        _wakeAll = true;
     }
 
     internal void BodyTeleported() => _needsSync = true;
@@ -215,11 +222,16 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         _stepNumber++;
         _dt = dt;
         Sync();
+        SortBottomUp();
         Integrate(dt);
         BuildMovingHash(swept: true);
-        SortBottomUp();
+        _cands.Clear();
         _retry.Clear();
-        for (int i = 0; i < _order.Count; i++) Sweep(_order[i], _order[i].Move);
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var b = _order[i];
+            if (b.SkippedStep != _stepNumber) Sweep(b, b.Move);
+        }
         for (int i = 0; i < _retry.Count; i++)
         {
             var b = _retry[i];
@@ -229,6 +241,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         }
         _hashStale = false;
         Detect();
+        Settle();
+        CarryQuietContacts();
         WriteBack(dt);
         UpdateContacts();
         Deliver();
@@ -283,7 +297,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             if (b.bodyType == RigidbodyType2D.Static) continue;
             var p = b.transform.position;
             if (p.X != b.Written.X || p.Y != b.Written.Y)
+            {
                 b.Pos = b.Prev = b.Written = new Vector2(p.X, p.Y);
+                b.Settled = false;
+            }
         }
         for (int i = 0; i < _staticColliders.Count; i++)
         {
@@ -297,9 +314,25 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
                 c.CachedScale = s;
                 _staticDirty = true;
             }
+            // Static layers are read as they are; a change still wakes whatever rests on them.
+            int layer = c.gameObject.layer;
+            if (layer != c.CachedLayer)
+            {
+                c.CachedLayer = layer;
+                _wakeAll = true;
+            }
         }
-        if (_staticDirty) RebuildStatic();
+        if (_staticDirty)
+        {
+            RebuildStatic();
+            _wakeAll = true;
+        }
         BuildMovingShapes();
+        if (_wakeAll)
+        {
+            _wakeAll = false;
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].Settled = false;
+        }
     }
 
     private void WriteBack(float dt)

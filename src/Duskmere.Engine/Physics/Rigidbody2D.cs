@@ -36,6 +36,18 @@ public sealed class Rigidbody2D : Component
     /// <summary>Displacement cut short by a dynamic body that had not moved yet; tried again after the others.</summary>
     internal Vector2 Retry;
     internal float SortKey;
+    /// <summary>This step's broad-phase candidates, a slice of the world's buffer: static shapes, then moving ones.</summary>
+    internal int CandStep, StaticStart, StaticCount, MovingStart, MovingCount;
+    /// <summary>
+    /// At rest on something that holds, as of the last step: the next step would leave it as it is, so the world
+    /// skips it (keeping its contacts) until anything about it or under it changes.
+    /// </summary>
+    internal bool Settled;
+    internal int SkippedStep, SettledBlocked, GravityBit;
+    internal Vector2 SettleGravity;
+    /// <summary>What stopped it along gravity this step: 0 nothing, 1 static, 2 a dynamic body, 3 a kinematic body.</summary>
+    internal int SupportKind, SupportStep;
+    internal Rigidbody2D? Support;
     internal int ShapeStart, ShapeEnd, SolidCount;
     internal readonly List<Collider2D> Colliders = new(2);
 
@@ -136,6 +148,7 @@ public sealed class Rigidbody2D : Component
             t.position = new Vector3(value.X, value.Y, t.position.Z);
             if (!Registered) return;
             Pos = Prev = value;
+            Settled = false;
             var back = t.position;
             Written = new Vector2(back.X, back.Y);
             HasTarget = false;

@@ -2,7 +2,7 @@ namespace Duskmere.Engine;
 
 /// <summary>
 /// A uniform grid of 64-unit cells hashed into a fixed bucket table. Items are small ints (shape indices);
-/// a query returns each item once, in ascending order, so callers see a deterministic order.
+/// a query returns each item once, in an order fixed by the order of insertion, so it is deterministic.
 /// Nothing is allocated once the arrays have grown to the largest scene.
 /// </summary>
 internal sealed class SpatialHash
@@ -70,10 +70,9 @@ internal sealed class SpatialHash
             }
     }
 
-    /// <summary>Appends every item whose cells meet the box (a superset of what overlaps it), ascending.</summary>
-    public void Query(float minX, float minY, float maxX, float maxY, List<int> results)
+    /// <summary>Appends every item whose cells meet the box (a superset of what overlaps it).</summary>
+    public void Query(float minX, float minY, float maxX, float maxY, IntBuffer results)
     {
-        results.Clear();
         if (_itemCount == 0) return;
         int x0 = Cell(minX), y0 = Cell(minY), x1 = Cell(maxX), y1 = Cell(maxY);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
@@ -104,7 +103,6 @@ internal sealed class SpatialHash
                     stamp[item] = q;
                     results.Add(item);
                 }
-        if (results.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results).Sort();
     }
 
     private static int Cell(float v)

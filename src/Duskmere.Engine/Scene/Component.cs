@@ -21,8 +21,14 @@ public abstract class Component : EngineObject
     internal int UpdateSlot = -1, FixedSlot = -1, LateSlot = -1;
     internal List<Coroutine>? Routines;
     internal readonly ComponentSteps Steps;
+    /// <summary>Overrides a contact step; physics calls only these.</summary>
+    internal readonly bool ListensToContacts;
 
-    protected Component() => Steps = ComponentSteps.Of(GetType());
+    protected Component()
+    {
+        Steps = ComponentSteps.Of(GetType());
+        ListensToContacts = ContactListeners.Of(GetType());
+    }
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("The component is not on an object.");
 

@@ -1,0 +1,337 @@
+using System.Diagnostics;
+using System.Numerics;
+using Duskmere.Engine;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using APolygon = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
+using ATools = nkast.Aether.Physics2D.Common.PolygonTools;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Duskmere.Bench;
+
+/// <summary>
+/// Our physics step against Aether.Physics2D's on the same scenes, built from the same seeded numbers.
+/// Ours runs in game units (a tile is 16); Aether runs in metres with a tile as one metre, its scale of choice,
+/// so gravity and sizes are the same scene in both. Aether bodies have fixed rotation, like our boxes.
+/// Each run is a fresh scene of <see cref="Steps"/> steps; one warm-up run of each, then runs alternate A, B, A, B.
+/// </summary>
+internal static class PhysicsBench
+{
+    private const int Steps = 500, Rounds = 3, WarmAllocationFrom = 100;
+    private const float Dt = 0.02f, Tile = 16f, Gravity = 9.81f;
+
+    public static void Run()
+    {
+        Console.WriteLine($"physics: {Steps} steps of {Dt * 1000:0} ms per run ({Steps * Dt:0} s of game time), " +
+                          $"1 warm-up run of each, then {Rounds} rounds alternating ours and Aether.Physics2D 2.2.0");
+        Compare("(a) 500 dynamic boxes settling on a static ground", () => new OursSettle(), () => new AetherSettle(true),
+            () => new AetherSettle(false));
+        Compare("(b) 200 walkers over a 200 x 60 tile map", () => new OursWalk(), () => new AetherWalk(true), () => new AetherWalk(false));
+    }
+
+    private abstract class Trial : IDisposable
+    {
+        public abstract void Step();
+        public abstract string EndState();
+        public virtual void Dispose() { }
+    }
+
+    private readonly record struct Result(double MeanMicros, double BytesPerStep, string EndState);
+
+    private static Result Measure(Trial trial)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long ticks = 0, bytes = 0;
+        for (int i = 0; i < Steps; i++)
+        {
+            if (i == WarmAllocationFrom) bytes = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            trial.Step();
+            ticks += Stopwatch.GetTimestamp() - t0;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var end = trial.EndState();
+        trial.Dispose();
+        return new Result(ticks * 1e6 / Stopwatch.Frequency / Steps, (double)bytes / (Steps - WarmAllocationFrom), end);
+    }
+
+    private static void Compare(string title, Func<Trial> ours, Func<Trial> aether, Func<Trial> aetherAwake)
+    {
+        Console.WriteLine($"  {title}");
+        Measure(ours());
+        Measure(aether());
+        Measure(aetherAwake());
+        double a = 0, b = 0, c = 0, bytes = 0;
+        Result ra = default, rb = default, rc = default;
+        for (int r = 0; r < Rounds; r++)
+        {
+            ra = Measure(ours());
+            rb = Measure(aether());
+            rc = Measure(aetherAwake());
+            a += ra.MeanMicros;
+            b += rb.MeanMicros;
+            c += rc.MeanMicros;
+            bytes = Math.Max(bytes, ra.BytesPerStep);
+        }
+        a /= Rounds;
+        b /= Rounds;
+        c /= Rounds;
+        Console.WriteLine($"    ours                            mean {a,8:0.0} us/step   {bytes:0.#} B/step allocated (steps {WarmAllocationFrom + 1}-{Steps})   end: {ra.EndState}");
+        Console.WriteLine($"    Aether (default, bodies sleep)  mean {b,8:0.0} us/step   end: {rb.EndState}");
+        Console.WriteLine($"    Aether (sleeping off)           mean {c,8:0.0} us/step   end: {rc.EndState}");
+        Console.WriteLine($"    ratio ours/Aether: {a / b:0.00} against its default, {a / c:0.00} with sleeping off");
+    }
+
+    // ----- (a) boxes settling -----
+
+    /// <summary>50 columns of 10 boxes, 10 to 16 units a side, jittered so the columns stack unevenly.</summary>
+    private static (Vector2 Center, Vector2 Size)[] Boxes()
+    {
+        var rng = new SeededRandom(500);
+        var boxes = new (Vector2, Vector2)[500];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            int col = i % 50, row = i / 50;
+            var size = new Vector2(rng.Range(10f, 16f), rng.Range(10f, 16f));
+            var center = new Vector2(100 + col * 48 + rng.Range(-6f, 6f), 40 + row * 28 + rng.Range(-4f, 4f));
+            boxes[i] = (center, size);
+        }
+        return boxes;
+    }
+
+    private const float GroundWidth = 2600f;
+
+    private sealed class OursSettle : Trial
+    {
+        private readonly HeadlessWorld _hw = new(seed: 1);
+        private readonly PhysicsWorld _pw;
+        private readonly List<Rigidbody2D> _bodies = new();
+
+        public OursSettle()
+        {
+            _pw = PhysicsWorld.Of(_hw.World);
+            _pw.gravity = new Vector2(0, -Gravity * Tile);
+            var ground = new GameObject("Ground");
+            ground.transform.position = new Vector3(GroundWidth / 2, -8, 0);
+            ground.AddComponent<BoxCollider2D>().size = new Vector2(GroundWidth, 16);
+            foreach (var (center, size) in Boxes())
+            {
+                var go = new GameObject("Box");
+                go.transform.position = new Vector3(center, 0);
+                _bodies.Add(go.AddComponent<Rigidbody2D>());
+                go.AddComponent<BoxCollider2D>().size = size;
+            }
+        }
+
+        public override void Step() => _pw.Step(Dt);
+
+        public override string EndState()
+        {
+            int resting = 0;
+            foreach (var b in _bodies)
+                if (b.velocity.LengthSquared() < 1f) resting++;
+            return $"{resting} of {_bodies.Count} at rest, {_pw.ContactCount} contacts";
+        }
+
+        public override void Dispose() => _hw.Dispose();
+    }
+
+    private sealed class AetherSettle : Trial
+    {
+        private readonly AWorld _world = new(new AVec(0, -Gravity));
+        private readonly List<ABody> _bodies = new();
+
+        public AetherSettle(bool sleep)
+        {
+            var ground = new ABody { BodyType = ABodyType.Static, Position = new AVec(GroundWidth / 2 / Tile, -8 / Tile) };
+            _world.Add(ground);
+            ground.CreateFixture(new APolygon(ATools.CreateRectangle(GroundWidth / 2 / Tile, 8 / Tile), 1f)).Friction = 0.4f;
+            foreach (var (center, size) in Boxes())
+            {
+                var b = new ABody
+                {
+                    BodyType = ABodyType.Dynamic,
+                    Position = new AVec(center.X / Tile, center.Y / Tile),
+                    FixedRotation = true,
+                    SleepingAllowed = sleep,
+                };
+                _world.Add(b);
+                var f = b.CreateFixture(new APolygon(ATools.CreateRectangle(size.X / 2 / Tile, size.Y / 2 / Tile), 1f));
+                f.Friction = 0.4f;
+                f.Restitution = 0f;
+                _bodies.Add(b);
+            }
+        }
+
+        public override void Step() => _world.Step(Dt);
+
+        public override string EndState() => AetherEnd(_bodies, _world);
+    }
+
+    private static string AetherEnd(List<ABody> bodies, AWorld world)
+    {
+        int resting = 0, asleep = 0;
+        foreach (var b in bodies)
+        {
+            // In game units, like ours: |v| below 1 unit per second.
+            if (b.LinearVelocity.LengthSquared() * Tile * Tile < 1f) resting++;
+            if (!b.Awake) asleep++;
+        }
+        return $"{resting} of {bodies.Count} at rest, {asleep} asleep, {world.ContactCount} contacts";
+    }
+
+    // ----- (b) walkers on a tile map -----
+
+    private const int MapW = 200, MapH = 60, Walkers = 200;
+    private const float WalkSpeed = 60f;
+
+    /// <summary>Ground with a cave and pits, platforms, pillars, stairs and walls at both ends.</summary>
+    private static bool[] Map()
+    {
+        var cells = new bool[MapW * MapH];
+        void Set(int x0, int x1, int y0, int y1, bool v)
+        {
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++) cells[y * MapW + x] = v;
+        }
+        Set(0, MapW, 0, 6, true);
+        Set(10, 25, 1, 3, false);
+        for (int p = 0; p < 6; p++) Set(30 + p * 28, 35 + p * 28, 3, 6, false);
+        Set(0, 2, 6, MapH, true);
+        Set(MapW - 2, MapW, 6, MapH, true);
+        for (int p = 0; p < 12; p++) Set(8 + p * 15, 16 + p * 15, 12 + (p % 3) * 8, 13 + (p % 3) * 8, true);
+        for (int p = 0; p < 4; p++) Set(45 + p * 40, 47 + p * 40, 6, 10 + p, true);
+        Set(160, 165, 6, 7, true);
+        Set(165, 170, 6, 8, true);
+        Set(170, 175, 6, 9, true);
+        return cells;
+    }
+
+    private static (Vector2 Center, float Direction)[] WalkerStarts()
+    {
+        var rng = new SeededRandom(200);
+        var w = new (Vector2, float)[Walkers];
+        for (int i = 0; i < Walkers; i++)
+            w[i] = (new Vector2(rng.Range(48f, (MapW - 3) * Tile), rng.Range(120f, 600f)), rng.Value() < 0.5f ? -1f : 1f);
+        return w;
+    }
+
+    private static readonly Vector2 WalkerSize = new(12, 24);
+
+    private sealed class OursWalk : Trial
+    {
+        private readonly HeadlessWorld _hw = new(seed: 1);
+        private readonly PhysicsWorld _pw;
+        private readonly Rigidbody2D[] _bodies = new Rigidbody2D[Walkers];
+        private readonly float[] _dir = new float[Walkers];
+        public readonly TileCollider2D Tiles;
+
+        public OursWalk()
+        {
+            _pw = PhysicsWorld.Of(_hw.World);
+            _pw.gravity = new Vector2(0, -Gravity * Tile);
+            Tiles = new GameObject("Map").AddComponent<TileCollider2D>();
+            Tiles.SetCells(MapW, MapH, Map());
+            var zero = new PhysicsMaterial2D("Zero", 0f);
+            var starts = WalkerStarts();
+            for (int i = 0; i < Walkers; i++)
+            {
+                var go = new GameObject("Walker");
+                go.transform.position = new Vector3(starts[i].Center, 0);
+                var rb = go.AddComponent<Rigidbody2D>();
+                rb.sharedMaterial = zero;
+                go.AddComponent<BoxCollider2D>().size = WalkerSize;
+                _bodies[i] = rb;
+                _dir[i] = starts[i].Direction;
+            }
+        }
+
+        public override void Step()
+        {
+            for (int i = 0; i < _bodies.Length; i++)
+            {
+                var b = _bodies[i];
+                b.velocity = new Vector2(_dir[i] * WalkSpeed, b.velocity.Y);
+            }
+            _pw.Step(Dt);
+            // A walker stopped by a wall turns round, like a patrolling enemy.
+            for (int i = 0; i < _bodies.Length; i++)
+                if (MathF.Abs(_bodies[i].velocity.X) < 1f) _dir[i] = -_dir[i];
+        }
+
+        public override string EndState()
+        {
+            float sum = 0f;
+            foreach (var b in _bodies) sum += MathF.Abs(b.velocity.X);
+            return $"mean |vx| {sum / Walkers:0.0}, {_pw.StaticBoxCount} static boxes, {_pw.ContactCount} contacts";
+        }
+
+        public override void Dispose() => _hw.Dispose();
+    }
+
+    private sealed class AetherWalk : Trial
+    {
+        private readonly AWorld _world = new(new AVec(0, -Gravity));
+        private readonly ABody[] _bodies = new ABody[Walkers];
+        private readonly float[] _dir = new float[Walkers];
+        private readonly int _fixtures;
+
+        public AetherWalk(bool sleep)
+        {
+            // The same merged boxes as ours, one static fixture each, read from our tile collider.
+            Bounds2D[] boxes;
+            using (var hw = new HeadlessWorld(seed: 1))
+            {
+                var tiles = new GameObject("Map").AddComponent<TileCollider2D>();
+                tiles.SetCells(MapW, MapH, Map());
+                boxes = new Bounds2D[tiles.boxCount];
+                for (int i = 0; i < boxes.Length; i++) boxes[i] = tiles.GetBox(i);
+            }
+            var terrain = new ABody { BodyType = ABodyType.Static };
+            _world.Add(terrain);
+            foreach (var box in boxes)
+            {
+                var c = box.center / Tile;
+                var h = box.extents / Tile;
+                terrain.CreateFixture(new APolygon(ATools.CreateRectangle(h.X, h.Y, new AVec(c.X, c.Y), 0f), 1f)).Friction = 0.4f;
+            }
+            _fixtures = boxes.Length;
+            var starts = WalkerStarts();
+            for (int i = 0; i < Walkers; i++)
+            {
+                var b = new ABody
+                {
+                    BodyType = ABodyType.Dynamic,
+                    Position = new AVec(starts[i].Center.X / Tile, starts[i].Center.Y / Tile),
+                    FixedRotation = true,
+                    SleepingAllowed = sleep,
+                };
+                _world.Add(b);
+                b.CreateFixture(new APolygon(ATools.CreateRectangle(WalkerSize.X / 2 / Tile, WalkerSize.Y / 2 / Tile), 1f)).Friction = 0f;
+                _bodies[i] = b;
+                _dir[i] = starts[i].Direction;
+            }
+        }
+
+        public override void Step()
+        {
+            for (int i = 0; i < _bodies.Length; i++)
+            {
+                var b = _bodies[i];
+                b.LinearVelocity = new AVec(_dir[i] * WalkSpeed / Tile, b.LinearVelocity.Y);
+            }
+            _world.Step(Dt);
+            for (int i = 0; i < _bodies.Length; i++)
+                if (MathF.Abs(_bodies[i].LinearVelocity.X) * Tile < 1f) _dir[i] = -_dir[i];
+        }
+
+        public override string EndState()
+        {
+            float sum = 0f;
+            foreach (var b in _bodies) sum += MathF.Abs(b.LinearVelocity.X) * Tile;
+            return $"mean |vx| {sum / Walkers:0.0}, {_fixtures} static fixtures, {_world.ContactCount} contacts";
+        }
+    }
+}
