@@ -309,6 +309,8 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         gameObject.layer = DeadHeroLayer;
         PlayerHealthHooks.HeroDied?.Invoke();
         yield return _deathPause;
+        // Brought back some other way during the pause: there is nothing to offer.
+        if (!Dead) yield break;
         if (revived || !ReviveScript.Alive()) GameOverScript?.OpenGameOver(false);
         else ReviveScript.OpenRevive();
     }
