@@ -14,7 +14,7 @@ namespace Duskmere.Combat;
 public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
 {
     public const int LivingHeroLayer = 10, DeadHeroLayer = 16;
-    public const float RegenEvery = 1f, ChokeEvery = 1f, AirLossPerSecond = 10f, AirRefillShare = 0.35f, ChokeShare = 0.1f;
+    public const float RegenEvery = 1f, ThirstEvery = 0.2f, ChokeEvery = 1f, AirLossPerSecond = 10f, AirRefillShare = 0.35f, ChokeShare = 0.1f;
     public const float DeathPause = 2f, ReviveShieldTime = 5f, ShieldFadeTime = 0.2f, HitFlashTime = 0.1f, EvadeFadeTime = 0.3f;
 
     public static readonly Color BlockedCritColor = new(0.9f, 0.5f, 0f, 1f), EvadedColor = new(0.6f, 0.6f, 0f, 1f);
@@ -90,7 +90,8 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         RegenTimer += dt;
         if (RegenTimer > RegenEvery)
         {
-            RegenTimer = 0f;
+            // The overshoot carries over, so the rate is per second at any frame rate rather than a frame short.
+            RegenTimer -= RegenEvery;
             Regenerate(StatsManager.Stats.HealthRegen, false, false);
         }
         Breathe(dt);
@@ -360,13 +361,13 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
     /// <summary>The hero's own damage reduction; returns the damage that reaches health.</summary>
     public virtual float DecreaseDamageFeatures(float d) => d;
 
-    /// <summary>"ThirstForLife", shared by both heroes: a healing tick every 0.2 s below the threshold, on top of the normal one.</summary>
+    /// <summary>"ThirstForLife", shared by both heroes: five healing ticks a second below the threshold, on top of the normal one.</summary>
     protected void ThirstForLifeTick(bool learned, float threshold, ref float timer)
     {
         if (!learned || !(CurrentHealth < threshold)) return;
         timer += Time.deltaTime;
-        if (timer <= 0.2f) return;
-        timer = 0f;
+        if (timer <= ThirstEvery) return;
+        timer -= ThirstEvery;
         Regenerate(StatsManager.Stats.HealthRegen, true, true);
     }
 }

@@ -80,27 +80,28 @@ public sealed class BreathAndRegenTests
     {
         using var rig = new HeroRig();
         var health = rig.Spawn<PlayerHealth>(new StatsStruct { Health = 100, HealthRegen = 4 });
-        health.CurrentHealth = 90;
+        health.CurrentHealth = 50;
         int texts = rig.TextCount;
-        rig.Hw.StepSeconds(1.05);
-        Assert.Equal(94f, health.CurrentHealth);
-        rig.Hw.StepSeconds(2);
+        // Ten ticks in ten seconds: no frame of drift is lost per tick.
+        rig.Hw.StepSeconds(10.05);
+        Assert.Equal(90f, health.CurrentHealth);
+        rig.Hw.StepSeconds(3);
         Assert.Equal(100f, health.CurrentHealth);
         Assert.Equal(texts, rig.TextCount);
     }
 
     public static TheoryData<bool, string, float, int, int> ThirstCases => new()
     {
-        // Knight?, learned key, start health of 1000, least and most healed in 2.1 s at 1 a tick.
-        { false, ProfileKeys.ThirstForLife, 200f, 10, 12 },
+        // Knight?, learned key, start health of 1000, least and most healed in 2.1 s at 1 a tick (10 fast and 2 plain ticks).
+        { false, ProfileKeys.ThirstForLife, 200f, 12, 12 },
         { false, ProfileKeys.ThirstForLife, 300f, 2, 2 },
-        { true, ProfileKeys.ThirstForLifeGodric, 200f, 10, 12 },
+        { true, ProfileKeys.ThirstForLifeGodric, 200f, 12, 12 },
         { true, ProfileKeys.ThirstForLife, 200f, 2, 2 },
     };
 
     [Theory]
     [MemberData(nameof(ThirstCases))]
-    public void Thirst_for_life_heals_about_five_times_a_second_below_a_quarter_of_health(bool knight, string key, float start, int least, int most)
+    public void Thirst_for_life_heals_five_times_a_second_below_a_quarter_of_health(bool knight, string key, float start, int least, int most)
     {
         using var rig = new HeroRig();
         Profile.SetInt(key, 1);
