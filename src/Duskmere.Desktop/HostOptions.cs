@@ -31,7 +31,8 @@ public sealed class HostOptions
         "  --size WxH         window size (default 1280x720)\n" +
         "  --headless         run the game loop without a window\n" +
         "  --gallery [PAGE]   show every picture of the game (arrow keys turn pages)\n" +
-        "  --screen NAME      open one screen for trying it out: inventory, stats\n" +
+        "  --screen NAME      open one screen for trying it out: inventory, stats,\n" +
+        "                     testground, testground-lirna, testground-godric\n" +
         "  --tap X,Y          tap that window point after the screen settles (repeatable)";
 
     /// <summary>Parses the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>

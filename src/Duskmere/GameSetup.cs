@@ -14,6 +14,7 @@ public static class GameSetup
     /// <summary>The developers' inventory screen (until the town hub hosts it).</summary>
     public const int InventorySceneIndex = 90;
     public const int StatsSceneIndex = 91;
+    public const int TestGroundSceneIndex = 92;
 
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
@@ -52,6 +53,13 @@ public static class GameSetup
         Screens["inventory"] = InventorySceneIndex;
         world.Scenes.Register(StatsSceneIndex, new StatsScreen());
         Screens["stats"] = StatsSceneIndex;
+        // The test ground plays the hero selected in the profile's flags: Lirna unless Godric is chosen.
+        world.Scenes.Register(TestGroundSceneIndex, SceneDefinition.Create("TestGround", () => new TestGroundScene(Core.Game.CurrentCharIndex).Build()));
+        world.Scenes.Register(TestGroundSceneIndex + 1, new TestGroundScene(0));
+        world.Scenes.Register(TestGroundSceneIndex + 2, new TestGroundScene(1));
+        Screens["testground"] = TestGroundSceneIndex;
+        Screens["testground-lirna"] = TestGroundSceneIndex + 1;
+        Screens["testground-godric"] = TestGroundSceneIndex + 2;
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {
