@@ -57,6 +57,17 @@ internal static class PhysicsBench
         return new Result(ticks * 1e6 / Stopwatch.Frequency / Steps, (double)bytes / (Steps - WarmAllocationFrom), end);
     }
 
+    /// <summary>Allocation once the scene has run long enough for every pool to reach its peak.</summary>
+    private static double SteadyBytesPerStep(Trial trial)
+    {
+        for (int i = 0; i < 3 * Steps; i++) trial.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Steps; i++) trial.Step();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        trial.Dispose();
+        return (double)bytes / Steps;
+    }
+
     private static void Compare(string title, Func<Trial> ours, Func<Trial> aether, Func<Trial> aetherAwake)
     {
         Console.WriteLine($"  {title}");
@@ -78,7 +89,10 @@ internal static class PhysicsBench
         a /= Rounds;
         b /= Rounds;
         c /= Rounds;
-        Console.WriteLine($"    ours                            mean {a,8:0.0} us/step   {bytes:0.#} B/step allocated (steps {WarmAllocationFrom + 1}-{Steps})   end: {ra.EndState}");
+        double steady = SteadyBytesPerStep(ours());
+        Console.WriteLine($"    ours                            mean {a,8:0.0} us/step   end: {ra.EndState}");
+        Console.WriteLine($"      allocated by ours: {bytes:0.#} B/step in steps {WarmAllocationFrom + 1}-{Steps} (while pools and tables grow to the scene's peak), " +
+                          $"{steady:0.#} B/step in steps {3 * Steps + 1}-{4 * Steps}");
         Console.WriteLine($"    Aether (default, bodies sleep)  mean {b,8:0.0} us/step   end: {rb.EndState}");
         Console.WriteLine($"    Aether (sleeping off)           mean {c,8:0.0} us/step   end: {rc.EndState}");
         Console.WriteLine($"    ratio ours/Aether: {a / b:0.00} against its default, {a / c:0.00} with sleeping off");

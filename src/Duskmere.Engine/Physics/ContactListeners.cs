@@ -7,6 +7,9 @@ internal static class ContactListeners
 {
     private static readonly Dictionary<Type, bool> Cache = new();
 
+    /// <summary>Counts listening components ever made, so a cached "nobody listens here" knows when to look again.</summary>
+    public static int Made;
+
     private static readonly string[] Steps =
     [
         nameof(Component.OnTriggerEnter2D), nameof(Component.OnTriggerStay2D), nameof(Component.OnTriggerExit2D),

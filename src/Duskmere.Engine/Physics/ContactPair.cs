@@ -15,6 +15,10 @@ internal sealed class ContactPair
     public bool IsNew;
     public readonly Collision2D ForA = new(), ForB = new();
 
+    /// <summary>Whether either side's objects have a listening component, as of <see cref="ListenersMade"/>.</summary>
+    public bool Listened;
+    public int ListenersMade = -1;
+
     // The latest geometry, kept as values; the collisions are filled from it only for a listener.
     public Vector2 Point, NormalToA, RelativeVelocityOfA;
     public float Separation;

@@ -44,12 +44,17 @@ public sealed partial class PhysicsWorld
             p.GenB = b.Generation;
             p.Trigger = trigger;
             p.IsNew = true;
+            p.ListenersMade = -1;
             _pairs[key] = p;
             _contacts.Add(p);
         }
         p.SeenStep = _stepNumber;
-        if (p.BodyA != a.Body) p.BodyA = a.Body;
-        if (p.BodyB != b.Body) p.BodyB = b.Body;
+        if (p.BodyA != a.Body || p.BodyB != b.Body)
+        {
+            p.BodyA = a.Body;
+            p.BodyB = b.Body;
+            p.ListenersMade = -1;
+        }
         if (!trigger) p.SetGeometry(point, firstIsA ? normalTo1 : -normalTo1, separation);
     }
 
@@ -65,7 +70,7 @@ public sealed partial class PhysicsWorld
             var p = _contacts[i];
             if (p.SeenStep != last || !Quiet(p.A) || !Quiet(p.B)) continue;
             if (p.GenA != p.A.Generation || p.GenB != p.B.Generation || !p.A.Live || !p.B.Live) continue;
-            if (Ignored(p.A.gameObject.layer, p.B.gameObject.layer)) continue;
+            if (_layersChanged && Ignored(p.A.gameObject.layer, p.B.gameObject.layer)) continue;
             p.SeenStep = _stepNumber;
         }
     }
@@ -102,9 +107,17 @@ public sealed partial class PhysicsWorld
     {
         try
         {
+            int made = ContactListeners.Made;
             for (int i = 0; i < _callbacks.Count; i++)
             {
                 var (p, e) = _callbacks[i];
+                // Most pairs (a crate on the floor) have nobody listening; that answer holds until a listener is made.
+                if (p.ListenersMade != made)
+                {
+                    p.ListenersMade = made;
+                    p.Listened = Listens(p.A, p.BodyA) || Listens(p.B, p.BodyB);
+                }
+                if (!p.Listened) continue;
                 Send(p, true, e);
                 Send(p, false, e);
             }
@@ -137,6 +150,12 @@ public sealed partial class PhysicsWorld
         var collision = p.Trigger ? null : p.For(sideA);
         CallAll(go, other, collision, p.Trigger, e);
         if (bodyObject != null) CallAll(bodyObject, other, collision, p.Trigger, e);
+    }
+
+    private static bool Listens(Collider2D c, Rigidbody2D? body)
+    {
+        if (c.IsDestroyed) return false;
+        return Listens(c.gameObject) || (body != null && !body.IsDestroyed && Listens(body.gameObject));
     }
 
     private static bool Listens(GameObject go)

@@ -50,13 +50,28 @@ public sealed partial class PhysicsWorld
 
     private void BuildMovingShapes()
     {
+        // With nothing added, removed or reshaped, every shape keeps its slot; unchanged ones only need their boxes.
+        bool reuse = !_shapesDirty;
+        _shapesDirty = false;
         _movingCount = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             b.ShapeStart = _movingCount;
             b.SolidCount = 0;
-            if (b.bodyType == RigidbodyType2D.Static || !b.simulated)
+            if (b.bodyType == RigidbodyType2D.Static)
+            {
+                b.ShapeEnd = _movingCount;
+                continue;
+            }
+            // A transform moved by hand since the body last wrote it is a teleport.
+            var bp = b.transform.position;
+            if (bp.X != b.Written.X || bp.Y != b.Written.Y)
+            {
+                b.Pos = b.Prev = b.Written = new Vector2(bp.X, bp.Y);
+                b.Settled = false;
+            }
+            if (!b.simulated)
             {
                 b.ShapeEnd = _movingCount;
                 continue;
@@ -71,15 +86,26 @@ public sealed partial class PhysicsWorld
                 var s = t.lossyScale;
                 int layer = c.gameObject.layer;
                 bool trigger = c.isTrigger;
+                int n = c.BoxCount;
                 var rel = new Vector2(p.X - b.Pos.X, p.Y - b.Pos.Y);
-                if (rel != c.CachedRel || s != c.CachedScale || layer != c.CachedLayer)
+                if (rel == c.CachedRel && s == c.CachedScale && layer == c.CachedLayer)
+                {
+                    if (reuse)
+                    {
+                        _movingCount += n;
+                        if (!trigger) b.SolidCount += n;
+                        continue;
+                    }
+                }
+                else
                 {
                     c.CachedRel = rel;
                     c.CachedScale = s;
+                    if (layer != c.CachedLayer) _layersChanged = true;
                     c.CachedLayer = layer;
                     b.Settled = false;
                 }
-                for (int k = 0, n = c.BoxCount; k < n; k++)
+                for (int k = 0; k < n; k++)
                 {
                     c.GetBox(k, s, out float cx, out float cy, out float hx, out float hy);
                     if (_movingCount == _moving.Length) Array.Resize(ref _moving, _moving.Length * 2);
@@ -88,10 +114,6 @@ public sealed partial class PhysicsWorld
                     sh.RelY = p.Y + cy - b.Pos.Y;
                     sh.HalfX = hx;
                     sh.HalfY = hy;
-                    sh.MinX = b.Pos.X + sh.RelX - hx;
-                    sh.MinY = b.Pos.Y + sh.RelY - hy;
-                    sh.MaxX = b.Pos.X + sh.RelX + hx;
-                    sh.MaxY = b.Pos.Y + sh.RelY + hy;
                     sh.Collider = c;
                     sh.Body = b;
                     sh.Layer = layer;
@@ -101,6 +123,7 @@ public sealed partial class PhysicsWorld
                 }
             }
             b.ShapeEnd = _movingCount;
+            Refresh(b);
         }
     }
 

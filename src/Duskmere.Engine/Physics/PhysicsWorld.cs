@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     private readonly List<Collider2D> _staticColliders = new(64);
     private readonly List<Rigidbody2D> _order = new(64), _retry = new(16);
     private int _nextBodyId = 1, _nextColliderId = 1;
-    private bool _topologyDirty, _staticDirty, _needsSync, _hashStale, _wakeAll;
+    private bool _topologyDirty, _staticDirty, _needsSync, _hashStale, _wakeAll, _layersChanged, _shapesDirty = true;
     private int _stepNumber;
     private float _dt = (float)Clock.FixedStep;
 
@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers run from 0 to 31.");
-        _wakeAll = true;
+        _wakeAll = _layersChanged = true;
         if (ignore)
         {
             _ignore[layerA] |= 1u << layerB;
@@ -160,8 +160,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     {
         if (!c.Registered) return;
         if (c.IsStatic) _staticDirty = true;
-        _needsSync = true;
-        _wakeAll = true;
+        _needsSync = _wakeAll = _shapesDirty = true;
     }
 
     internal void BodyTeleported() => _needsSync = true;
@@ -185,7 +184,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     private void RebuildTopology()
     {
         _topologyDirty = false;
-        _staticDirty = true;
+        _staticDirty = _shapesDirty = true;
         _order.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -244,6 +243,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         Settle();
         CarryQuietContacts();
         WriteBack(dt);
+        _layersChanged = false;
         UpdateContacts();
         Deliver();
     }
@@ -286,22 +286,11 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         _hashStale = false;
     }
 
-    /// <summary>Reads what changed outside the world: registry, transforms moved by hand, static shapes.</summary>
+    /// <summary>Reads what changed outside the world: registry, static shapes, transforms moved by hand (with the moving shapes).</summary>
     private void Sync()
     {
         _needsSync = false;
         if (_topologyDirty) RebuildTopology();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i];
-            if (b.bodyType == RigidbodyType2D.Static) continue;
-            var p = b.transform.position;
-            if (p.X != b.Written.X || p.Y != b.Written.Y)
-            {
-                b.Pos = b.Prev = b.Written = new Vector2(p.X, p.Y);
-                b.Settled = false;
-            }
-        }
         for (int i = 0; i < _staticColliders.Count; i++)
         {
             var c = _staticColliders[i];
@@ -319,7 +308,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             if (layer != c.CachedLayer)
             {
                 c.CachedLayer = layer;
-                _wakeAll = true;
+                _wakeAll = _layersChanged = true;
             }
         }
         if (_staticDirty)
@@ -341,6 +330,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         {
             var b = _bodies[i];
             if (b.bodyType == RigidbodyType2D.Static || !b.simulated) continue;
+            float w = b.angularVelocity;
+            bool turns = w != 0f && !b.freezeRotation;
+            if (b.Pos == b.Written && !turns) continue;
             var t = b.transform;
             if (b.Pos != b.Written)
             {
@@ -356,8 +348,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
                     b.Written = new Vector2(back.X, back.Y);
                 }
             }
-            float w = b.angularVelocity;
-            if (w != 0f && !b.freezeRotation) t.localRotation += w * dt;
+            if (turns) t.localRotation += w * dt;
         }
     }
 }

@@ -28,6 +28,7 @@ public abstract class Component : EngineObject
     {
         Steps = ComponentSteps.Of(GetType());
         ListensToContacts = ContactListeners.Of(GetType());
+        if (ListensToContacts) Interlocked.Increment(ref ContactListeners.Made);
     }
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("The component is not on an object.");
