@@ -1,0 +1,94 @@
+using System.Numerics;
+using Duskmere.Combat;
+using Duskmere.Content.Art.Heroes;
+using Duskmere.Engine;
+
+namespace Duskmere.Content.Templates;
+
+/// <summary>
+/// Builds the hero: tagged "Player" on the living hero's layer, a dynamic body with a box for his feet-to-head
+/// height, the ground probe and head sensor as children, his reach, the sprite with its animator, the movement and
+/// the desktop keys. The hero's position is where his feet stand.
+/// </summary>
+public static class HeroTemplates
+{
+    public const string PlayerTag = "Player";
+    public const int HeroLayer = 10;
+    /// <summary>The layer of terrain and platforms the ground probe looks for.</summary>
+    public const int GroundLayer = 8;
+
+    public static readonly Vector2 BodySize = new(10f, 22f);
+    public static readonly Vector2 HeadSize = new(6f, 5f);
+    public static readonly Vector2 HeadCenter = new(0f, 19.5f);
+    public static readonly Vector2 ReachSize = new(22f, 22f);
+    public static readonly Vector2 ReachCenter = new(8f, 11f);
+
+    /// <summary>
+    /// Against the world's 9.81: about 589 units/s², so the 240 launch clears some three tiles and lands in 0.8 s.
+    /// On the body, so the hero falls alike in every scene whatever the scene's gravity is for other things.
+    /// </summary>
+    public const float GravityScale = 60f;
+
+    public const int SortingOrder = 10;
+
+    /// <summary>
+    /// Runs last on every hero built, with his root object: the health piece adds its components here
+    /// (PlayerHealth or its subclass, bars), so this template stays its only place of construction.
+    /// </summary>
+    public static Action<GameObject, int>? Extend { get; set; }
+
+    public static readonly Template Lirna = new("Lirna", () => Build(HeroArt.LirnaIndex));
+    public static readonly Template Godric = new("Godric", () => Build(HeroArt.GodricIndex));
+
+    public static Template Hero(int heroIndex) => heroIndex == HeroArt.GodricIndex ? Godric : Lirna;
+
+    private static GameObject Build(int heroIndex)
+    {
+        var go = new GameObject(HeroArt.Name(heroIndex)) { tag = PlayerTag, layer = HeroLayer };
+
+        var body = go.AddComponent<Rigidbody2D>();
+        body.gravityScale = GravityScale;
+        body.freezeRotation = true;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = BodySize;
+        box.offset = new Vector2(0f, BodySize.Y / 2f);
+
+        var groundCheck = new GameObject("GroundCheck") { layer = HeroLayer };
+        groundCheck.transform.SetParent(go.transform, false);
+
+        var head = new GameObject("Head") { layer = HeroLayer };
+        head.transform.SetParent(go.transform, false);
+        var headBox = head.AddComponent<BoxCollider2D>();
+        headBox.isTrigger = true;
+        headBox.size = HeadSize;
+        headBox.offset = HeadCenter;
+        head.AddComponent<PlayerHead>();
+
+        var reach = new GameObject("Interacter") { layer = HeroLayer };
+        reach.transform.SetParent(go.transform, false);
+        var reachBox = reach.AddComponent<BoxCollider2D>();
+        reachBox.isTrigger = true;
+        reachBox.size = ReachSize;
+        reachBox.offset = ReachCenter;
+        reach.AddComponent<Interacter>().col = reachBox;
+
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.sortingOrder = SortingOrder;
+        var anim = go.AddComponent<Animator>();
+        anim.runtimeAnimatorController = HeroArt.Controller(heroIndex);
+        // Heroes keep animating off screen: a knocked-back hero must land in the right state.
+        anim.cullingMode = AnimatorCullingMode.AlwaysAnimate;
+        sprite.sprite = HeroArt.ClipsOf(heroIndex).Idle.frames[0];
+
+        var move = go.AddComponent<PlatformerCharacter2D>();
+        move.CharIndex = heroIndex;
+        move.WhatIsGround = LayerMask.GetMask(GroundLayer);
+        move.GroundCheck = groundCheck.transform;
+        move.Body = body;
+        move.Anim = anim;
+        go.AddComponent<DesktopControls>();
+
+        Extend?.Invoke(go, heroIndex);
+        return go;
+    }
+}
