@@ -22,6 +22,7 @@ internal static class HeadlessLoop
         for (int frame = 0; !stop && !Application.QuitRequested; frame++)
         {
             if (options.Frames is int n && frame >= n) break;
+            ScriptedTaps.Apply(world.Input, options.Holds, frame);
             world.Frame(HeadlessWorld.FrameTime);
             if (options.Frames == null)
             {

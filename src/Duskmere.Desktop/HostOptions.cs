@@ -16,13 +16,15 @@ public sealed class HostOptions
     public string? Screen { get; private set; }
     /// <summary>Scripted taps at screen points, one after another from the twentieth frame (for screenshots).</summary>
     public List<System.Numerics.Vector2> Taps { get; } = [];
+    /// <summary>Scripted key holds (key, first frame, last frame), for screenshots of movement.</summary>
+    public List<(Engine.Key Key, int From, int To)> Holds { get; } = [];
     public bool Help { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
     public const string Usage =
         "usage: duskmere [--frames N] [--screenshot PATH] [--seed N] [--profile PATH] [--font PATH] [--size WxH] [--headless]\n" +
-        "                [--gallery [PAGE]] [--screen NAME] [--tap X,Y]...\n" +
+        "                [--gallery [PAGE]] [--screen NAME] [--tap X,Y]... [--hold KEY:FROM-TO]...\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  save the last frame as a PNG\n" +
         "  --seed N           seed the random source\n" +
@@ -33,7 +35,8 @@ public sealed class HostOptions
         "  --gallery [PAGE]   show every picture of the game (arrow keys turn pages)\n" +
         "  --screen NAME      open one screen for trying it out: inventory, stats,\n" +
         "                     testground, testground-lirna, testground-godric\n" +
-        "  --tap X,Y          tap that window point after the screen settles (repeatable)";
+        "  --tap X,Y          tap that window point after the screen settles (repeatable)\n" +
+        "  --hold KEY:A-B     hold a key (D, Space, Left…) from frame A to frame B (repeatable)";
 
     /// <summary>Parses the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -94,6 +97,15 @@ public sealed class HostOptions
                         || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float ty))
                     { error = "--tap needs X,Y in window pixels"; return null; }
                     o.Taps.Add(new System.Numerics.Vector2(tx, ty));
+                    break;
+                case "--hold":
+                    var spec = Value();
+                    var kv = spec?.Split(':');
+                    var range = kv is { Length: 2 } ? kv[1].Split('-') : null;
+                    if (range is not { Length: 2 } || !Enum.TryParse<Engine.Key>(kv![0], true, out var key) || key is Engine.Key.None or Engine.Key.Count
+                        || !TryPositive(range[0], out int from) || !TryPositive(range[1], out int to) || to < from)
+                    { error = "--hold needs KEY:FROM-TO, e.g. D:30-90"; return null; }
+                    o.Holds.Add((key, from, to));
                     break;
                 case "--headless":
                     o.Headless = true;

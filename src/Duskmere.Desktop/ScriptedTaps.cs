@@ -8,6 +8,13 @@ internal static class ScriptedTaps
 {
     public const int FirstFrame = 20;
 
+    public static void Apply(InputState input, IReadOnlyList<(Key Key, int From, int To)> holds, int frame)
+    {
+        foreach (var (key, from, to) in holds)
+            if (frame >= from && frame <= to) input.SetKey(key, true);
+            else if (frame == to + 1) input.SetKey(key, false);
+    }
+
     public static void Apply(InputState input, IReadOnlyList<Vector2> taps, int frame)
     {
         int i = (frame - FirstFrame) / 4, phase = (frame - FirstFrame) % 4;

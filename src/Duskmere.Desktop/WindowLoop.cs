@@ -47,6 +47,7 @@ internal static class WindowLoop
                 }
                 RaylibInput.Fill(world.Input);
                 ScriptedTaps.Apply(world.Input, options.Taps, frames);
+                ScriptedTaps.Apply(world.Input, options.Holds, frames);
                 world.Render.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 world.Frame(frames == 0 ? HeadlessWorld.FrameTime : RL.GetFrameTime());
                 frames++;
