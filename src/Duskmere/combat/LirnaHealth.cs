@@ -48,10 +48,10 @@ public sealed class LirnaHealth : PlayerHealth
             MagicShield?.SetTrigger("Attacked");
             return 0f;
         }
-        // What the shield could not take comes back in mana units; at half a mana per point it is twice that in damage.
+        // What the shield could not take passes as it comes back: in mana units, as the rule has it.
         MagicShield?.SetTrigger("Destroyed");
         StartRecovery();
-        return Math.Min(0f, BrokenDamage / ManaPerDamage);
+        return Math.Min(0f, BrokenDamage);
     }
 
     private void StartRecovery()
