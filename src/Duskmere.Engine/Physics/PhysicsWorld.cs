@@ -6,9 +6,10 @@ namespace Duskmere.Engine;
 /// <summary>
 /// The deterministic axis-aligned physics of one <see cref="World"/>, stepped once per fixed step. A step:
 /// read transforms (teleports) → integrate velocities and fix each body's displacement → kinematic bodies move →
-/// each dynamic body, in creation order, sweeps along x then y against what is solid → overlaps are pushed apart
-/// and contacts found → transforms written → contact callbacks. Everything runs in creation order on lists,
-/// so the same inputs give bit-identical results.
+/// each dynamic body, from the bottom up along gravity (ties by creation id), sweeps along x then y against what
+/// is solid → overlaps are pushed apart and contacts found → transforms written → contact callbacks.
+/// A body at rest on something that holds is skipped until anything about it or under it changes; its contacts
+/// still report every step. Everything runs on lists in a fixed order, so the same inputs give bit-identical results.
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsStepper
 {
@@ -28,10 +29,13 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     private readonly List<Rigidbody2D> _order = new(64), _retry = new(16);
     private int _nextBodyId = 1, _nextColliderId = 1;
     private bool _topologyDirty, _staticDirty, _needsSync, _hashStale, _wakeAll, _layersChanged, _shapesDirty = true;
-    private int _stepNumber;
+    private int _stepNumber, _orderStamp;
     private float _dt = (float)Clock.FixedStep;
 
-    /// <summary>The physics world of <paramref name="world"/>, made on first use; the world steps it from then on.</summary>
+    /// <summary>
+    /// The physics world of <paramref name="world"/>, made on first use; the world steps it from then on, unless
+    /// the world already steps something else (a test's stand-in).
+    /// </summary>
     public static PhysicsWorld Of(World world)
     {
         if (world.Physics is PhysicsWorld own) return own;
@@ -185,12 +189,22 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     {
         _topologyDirty = false;
         _staticDirty = _shapesDirty = true;
-        _order.Clear();
+        // Keep the last solve order, so the next sort has little to do; newcomers join at the end.
+        _orderStamp++;
+        int w = 0;
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var b = _order[i];
+            if (!b.Registered || !b.IsDynamic || !b.simulated) continue;
+            b.OrderStamp = _orderStamp;
+            _order[w++] = b;
+        }
+        _order.RemoveRange(w, _order.Count - w);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             b.Colliders.Clear();
-            if (b.IsDynamic && b.simulated) _order.Add(b);
+            if (b.IsDynamic && b.simulated && b.OrderStamp != _orderStamp) _order.Add(b);
         }
         _staticColliders.Clear();
         for (int i = 0; i < _colliders.Count; i++)

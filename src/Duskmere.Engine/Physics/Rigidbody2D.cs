@@ -36,6 +36,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Displacement cut short by a dynamic body that had not moved yet; tried again after the others.</summary>
     internal Vector2 Retry;
     internal float SortKey;
+    internal int OrderStamp;
     /// <summary>This step's broad-phase candidates, a slice of the world's buffer: static shapes, then moving ones.</summary>
     internal int CandStep, StaticStart, StaticCount, MovingStart, MovingCount;
     /// <summary>
