@@ -9,12 +9,29 @@ public sealed class SpriteRenderer : Renderer
     public bool flipY { get; set; }
     public SpriteMaterial material { get; set; }
 
+    // A dynamic body moves in 50 Hz steps; drawing it between its last two steps keeps motion smooth at any frame rate.
+    private Rigidbody2D? _body;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        _body = GetComponentInParent<Rigidbody2D>();
+    }
+
     internal override bool Emit(in RenderView view, DrawList list)
     {
         var s = sprite;
         if (s == null || color.a <= 0f) return false;
         var t = transform;
         var p = t.position;
+        var body = _body;
+        if (body != null && !body.IsDestroyed && body.bodyType == RigidbodyType2D.Dynamic)
+        {
+            var drawn = body.InterpolatedPosition;
+            var at = body.position;
+            p.X += drawn.X - at.X;
+            p.Y += drawn.Y - at.Y;
+        }
         var scale = t.lossyScale;
         float zoom = view.Zoom;
         float w = s.rect.width * MathF.Abs(scale.X) * zoom;
