@@ -73,7 +73,7 @@ internal sealed class GodricRig : HeroRig
     {
         WeaponMode.Run => (-0.7f, 0.75f),
         WeaponMode.Raised => (-0.45f, -1f),
-        WeaponMode.Swim => (-1f, 0.2f),
+        WeaponMode.Swim => (-0.6f, 0.8f),
         WeaponMode.Hurt => (-0.9f, -0.5f),
         WeaponMode.Kneel => (0.35f, 1f),
         _ => (-0.45f, 0.9f),

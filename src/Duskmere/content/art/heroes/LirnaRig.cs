@@ -62,7 +62,7 @@ internal sealed class LirnaRig : HeroRig
     {
         WeaponMode.Run => (0.3f, -1f),
         WeaponMode.Raised => (0.45f, -1f),
-        WeaponMode.Swim => (1f, -0.6f),
+        WeaponMode.Swim => (0.5f, -1f),
         WeaponMode.Hurt => (-0.45f, -1f),
         WeaponMode.Kneel => (0.25f, -1f),
         _ => (0f, -1f),
