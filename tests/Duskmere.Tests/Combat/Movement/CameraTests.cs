@@ -117,4 +117,33 @@ public sealed class CameraTests
         Assert.True(y < 1000f * 0.3f, $"jumped to {y}");
         Assert.Equal(x, Camera2DFollow.SmoothDamp(x, 5f, ref v, 0.3f, 1000f, 0f));
     }
+
+    [Theory]
+    // Target x → where the hub's bounds put the camera, and whether the shift hands the camera to them.
+    [InlineData(-200f, -101f, true)]
+    [InlineData(-95f, -95f, true)]
+    [InlineData(300f, 300f, false)]
+    [InlineData(900f, 785f, true)]
+    public void TheHubCamerasClampEaseAndHandOver(float x, float expectedX, bool bounded)
+    {
+        using var hw = new HeadlessWorld();
+        var target = new GameObject("Hero").transform;
+        target.position = new Vector3(x, 30f, 0f);
+        var cam = new GameObject("Main Camera");
+        cam.transform.position = new Vector3(0f, 0f, -10f);
+        var bounds = cam.AddComponent<CameraBounds>();
+        bounds.target = target;
+        var shift = new GameObject("Shift").AddComponent<CameraShift>();
+        shift.target = target;
+        hw.Step();
+
+        Assert.Equal(bounded, bounds.enabled);
+        if (bounded) Assert.Equal(new Vector3(expectedX, 30f, -10f), cam.transform.position);
+
+        var follower = new GameObject("Follower").AddComponent<CameraFollow>();
+        follower.Player = target;
+        follower.Speed = 0.25f;
+        hw.Step();
+        Assert.Equal(new Vector3(x * 0.25f, 7.5f, 0f), follower.transform.position);
+    }
 }

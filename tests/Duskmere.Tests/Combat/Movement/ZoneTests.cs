@@ -191,4 +191,37 @@ public sealed class ZoneTests
         Assert.Equal(0, far.Used);
         Assert.False(w.Hero.GetComponentInChildren<Interacter>()!.col!.enabled);
     }
+
+    [Fact]
+    public void EachEntryThrowsUpTheNextSplashOfTheRingAtTheSurface()
+    {
+        using var w = new MovementWorld(floor: false);
+        var zone = MovementWorld.Trigger("Surface", new Vector2(0f, 0f), new Vector2(400f, 10f));
+        var splashes = zone.AddComponent<WaterSplashZone>();
+        var ring = new Animator[2];
+        var clip = new AnimationClip("Splash", [Sprite.Create(new Texture2D(4, 4))], 10f, loop: false);
+        var controller = new AnimatorControllerBuilder().State("Splash", clip).Build();
+        for (int i = 0; i < ring.Length; i++)
+        {
+            var s = new GameObject("Splash" + i);
+            s.transform.SetParent(zone.transform, false);
+            s.AddComponent<SpriteRenderer>();
+            ring[i] = s.AddComponent<Animator>();
+            ring[i].runtimeAnimatorController = controller;
+            s.SetActive(false);
+        }
+        splashes.SplashArray = ring;
+        zone.transform.localScale = new Vector3(-2f, 1f, 1f);
+        var hero = w.Spawn(new Vector2(30f, 40f));
+        w.Steps(60);
+
+        // The hero's body and head both pass the surface; one splash, under the body, unmirrored.
+        Assert.True(ring[0].gameObject.activeSelf);
+        Assert.False(ring[1].gameObject.activeSelf);
+        Assert.Equal(30f, ring[0].transform.position.X, 3);
+        Assert.Equal(WaterSplashZone.StartOffsetY, ring[0].transform.position.Y, 3);
+        Assert.Equal(1f, ring[0].transform.lossyScale.X, 3);
+        Assert.Equal(1, splashes.SplashNum);
+        Assert.True(hero.Body!.position.Y < -20f);
+    }
 }
