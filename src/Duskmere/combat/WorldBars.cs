@@ -25,7 +25,9 @@ public sealed class WorldBars : Component
         Back ??= Part("Back", BackColor, 0);
         DropEffect ??= Part("DropEffect", DropColor, 1);
         Fill ??= Part("Fill", FillColor, 2);
+        // The frame is centred on the bar; the fills grow from its left edge.
         Back.pivot = new Vector2(0.5f, 0.5f);
+        Back.transform.localPosition = Vector3.Zero;
         Back.size = new Vector2(Width + 2f, Height + 2f);
         Follow();
         Resize();
@@ -37,6 +39,7 @@ public sealed class WorldBars : Component
         go.transform.SetParent(transform, false);
         var r = go.AddComponent<RectRenderer>();
         r.color = color;
+        r.sortingLayerName = "Effects";
         r.sortingOrder = order;
         r.pivot = new Vector2(0f, 0.5f);
         go.transform.localPosition = new Vector3(-Width * 0.5f, 0f, 0f);

@@ -8,6 +8,7 @@ namespace Duskmere.Content.UI;
 public static class UiArt
 {
     private static Sprite? _panel, _slot, _button, _white, _highlight;
+    private static readonly Dictionary<string, Sprite> _bars = new();
 
     /// <summary>Border of the sliced pictures, in picture pixels.</summary>
     public static readonly Vector4 Border = new(3, 3, 3, 3);
@@ -80,6 +81,20 @@ public static class UiArt
         "yoooooooy.",
         "yyyyyyyyyy",
     ]);
+
+    /// <summary>
+    /// A bar fill 96 pixels wide (wide enough that a filled image cuts it smoothly): the colour's ramp with a
+    /// light top row and a dark bottom row.
+    /// </summary>
+    public static Sprite Bar(string name, Color32 dark, Color32 mid, Color32 light)
+    {
+        if (_bars.TryGetValue(name, out var s)) return s;
+        var tex = new Texture2D(96, 8, "bar-" + name);
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 96; x++)
+                tex.SetPixel(x, y, y <= 1 ? light : y >= 6 ? dark : mid);
+        return _bars[name] = Sprite.Create(tex, "bar-" + name);
+    }
 
     /// <summary>Translucent black, behind pop-ups.</summary>
     public static Color Dim => new(0.05f, 0.05f, 0.09f, 0.6f);

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Duskmere.Combat;
+using Duskmere.Content.Art;
+using Duskmere.Content.UI;
+using Duskmere.Core;
+using Duskmere.Engine;
+using Duskmere.Progression;
+
+namespace Duskmere.Content.Templates;
+
+/// <summary>
+/// What makes a hero take hits: the stat sheet, health (Lirna's with the mana shield, Godric's with rage),
+/// mana or rage, the overlay bars in the top-left corner and the small bar over the hero's head.
+/// </summary>
+public static class HeroCombat
+{
+    /// <summary>Every hero the templates build from now on gets its health and bars.</summary>
+    public static void Install() => HeroTemplates.Extend = Attach;
+
+    public static void Attach(GameObject hero, int heroIndex)
+    {
+        if (!GameObject.FindWithTag("Stats").Alive())
+            new GameObject("Stats") { tag = "Stats" }.AddComponent<StatsManager>();
+        var bars = Bars(heroIndex);
+        PlayerHealth health;
+        if (heroIndex == PlayerBars.RageHeroIndex)
+        {
+            var rage = hero.AddComponent<RageScript>();
+            rage.PlayerBars = bars;
+            var g = hero.AddComponent<GodricHealth>();
+            g.RageScript = rage;
+            health = g;
+        }
+        else
+        {
+            var mana = hero.AddComponent<ManaScript>();
+            mana.PlayerBars = bars;
+            var l = hero.AddComponent<LirnaHealth>();
+            l.ManaScript = mana;
+            mana.PlayerHealth = l;
+            health = l;
+        }
+        health.PlayerBars = bars;
+        var world = new GameObject("HeroBar").AddComponent<WorldBars>();
+        world.Target = hero.transform;
+        health.WorldBars = world;
+    }
+
+    private static PlayerBars Bars(int heroIndex)
+    {
+        var canvas = UiKit.Canvas("HeroOverlay", 5);
+        var panel = UiKit.At("Bars", canvas.transform, 16, 16, 300, 86);
+        UiKit.Panel(panel);
+        var bars = panel.gameObject.AddComponent<PlayerBars>();
+        var avatar = UiKit.At("Avatar", panel.transform, 10, 10, 64, 64);
+        UiKit.Panel(avatar, UiArt.Slot);
+        var face = UiKit.Box("Face", avatar.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
+        bars.Avatar = face.gameObject.AddComponent<Image>();
+        bars.Avatar.preserveAspect = true;
+        bars.Avatar.raycastTarget = false;
+        bars.CharAvatars = [Art.Heroes.HeroArt.ClipsOf(0).Idle.frames[0], Art.Heroes.HeroArt.ClipsOf(1).Idle.frames[0]];
+        bars.HealthDropEffect = Fill(panel, "HealthDrop", 84, 12, UiArt.Bar("drop", BasePalette.Shadow, BasePalette.Snow, BasePalette.Snow), 0.7f);
+        bars.HealthFill = Fill(panel, "Health", 84, 12, UiArt.Bar("health", BasePalette.Plum, BasePalette.Crimson, BasePalette.Coral), 1f);
+        bars.HealthText = UiKit.Caption("HealthText", panel.transform, 84, 10, 204, 24, "", 15, TextAnchor.MiddleCenter);
+        bars.HealthText.shadowColor = BasePalette.Ink.ToColor();
+        bars.ManaBar = UiArt.Bar("mana", BasePalette.Navy, BasePalette.Blue, BasePalette.Sky);
+        bars.RageBar = UiArt.Bar("rage", BasePalette.Plum, BasePalette.Coral, BasePalette.Sand);
+        bars.ManaDropEffect = Fill(panel, "ManaDrop", 84, 40, UiArt.Bar("drop", BasePalette.Shadow, BasePalette.Snow, BasePalette.Snow), 0.7f);
+        bars.ManaFill = Fill(panel, "Mana", 84, 40, heroIndex == PlayerBars.RageHeroIndex ? bars.RageBar : bars.ManaBar, 1f);
+        bars.ManaToShow = UiKit.Caption("ManaText", panel.transform, 84, 38, 204, 24, "", 15, TextAnchor.MiddleCenter);
+        bars.ManaToShow.shadowColor = BasePalette.Ink.ToColor();
+        bars.AirFill = Fill(panel, "Air", 84, 66, UiArt.Bar("air", BasePalette.Teal, BasePalette.Ice, BasePalette.Snow), 1f, 8);
+        bars.AirFill.fillAmount = 0f;
+        return bars;
+    }
+
+    // The trailing "drop" fill comes first and brings the dark trough; the bar itself is drawn over it.
+    private static Image Fill(RectTransform panel, string name, float x, float y, Sprite sprite, float alpha, float height = 20)
+    {
+        var rt = UiKit.At(name, panel.transform, x, y, 204, height);
+        if (name.EndsWith("Drop", StringComparison.Ordinal) || name == "Air")
+            UiKit.Flat(UiKit.Fill(name + "Trough", rt.transform), BasePalette.Ink.ToColor()).raycastTarget = false;
+        var img = UiKit.Flat(UiKit.Fill(name + "Fill", rt.transform), Color.white);
+        img.sprite = sprite;
+        img.type = ImageType.Filled;
+        img.fillMethod = FillMethod.Horizontal;
+        img.color = new Color(1, 1, 1, alpha);
+        img.raycastTarget = false;
+        return img;
+    }
+}
