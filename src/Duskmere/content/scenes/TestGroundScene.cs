@@ -271,9 +271,11 @@ public sealed class TestGroundScene : SceneDefinition
         jump.gameObject.AddComponent<Image>().sprite = ControlArt.Jump;
         jump.gameObject.AddComponent<JumpButton>().Platformer = hero;
 
-        UiKit.Caption("Help", canvas.transform, 16f, 12f, 900f, 28f,
-            "A/D or ←/→ walk · Space/W/↑ jump (hold to keep jumping or swimming) · E use · C stats", 16f, TextAnchor.MiddleLeft,
-            UiKit.SecondaryText);
+        // Along the bottom between the two controls, clear of the health overlay in the top corner.
+        var help = UiKit.Box("Help", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(720f, 28f));
+        UiKit.Flat(help, BasePalette.Ink.ToColor().WithAlpha(0.7f)).raycastTarget = false;
+        UiKit.Label(UiKit.Fill("Text", help.transform), "A/D or ←/→ walk · Space/W/↑ jump (hold to keep jumping or swimming) · E use · C stats",
+            16f, TextAnchor.MiddleCenter, UiKit.SecondaryText).raycastTarget = false;
     }
 
     /// <summary>The spikes' bite: a hit through the hero's health when he has one, otherwise just the throw.</summary>
