@@ -56,8 +56,9 @@ public static class GameSetup
         Screens["stats"] = StatsSceneIndex;
         // The test ground plays the hero selected in the profile's flags: Lirna unless Godric is chosen.
         world.Scenes.Register(TestGroundSceneIndex, SceneDefinition.Create("TestGround", () => new TestGroundScene(Core.Game.CurrentCharIndex).Build()));
-        world.Scenes.Register(TestGroundSceneIndex + 1, new TestGroundScene(0));
-        world.Scenes.Register(TestGroundSceneIndex + 2, new TestGroundScene(1));
+        // Playing one hero on purpose selects that hero, so the stat sheet and bars are that hero's.
+        world.Scenes.Register(TestGroundSceneIndex + 1, SceneDefinition.Create("TestGround Lirna", () => { Core.Game.SelectChar(0); new TestGroundScene(0).Build(); }));
+        world.Scenes.Register(TestGroundSceneIndex + 2, SceneDefinition.Create("TestGround Godric", () => { Core.Game.SelectChar(1); new TestGroundScene(1).Build(); }));
         Screens["testground"] = TestGroundSceneIndex;
         Screens["testground-lirna"] = TestGroundSceneIndex + 1;
         Screens["testground-godric"] = TestGroundSceneIndex + 2;

@@ -21,12 +21,15 @@ public sealed class PlayerBars : Component, IResourceBar
     public Sprite?[] CharAvatars = [];
     public Sprite? ManaBar, RageBar;
 
+    /// <summary>The hero these bars belong to; −1 follows the selected hero.</summary>
+    public int HeroIndex = -1;
+
     // The last numbers written, so an unchanged value does not build the same text again.
     private float _shownHealth = float.NaN, _shownMaxHealth = float.NaN, _shownMana = float.NaN, _shownMaxMana = float.NaN;
 
     protected override void Awake()
     {
-        int hero = Game.CurrentCharIndex;
+        int hero = HeroIndex >= 0 ? HeroIndex : Game.CurrentCharIndex;
         if (Avatar != null && hero >= 0 && hero < CharAvatars.Length && CharAvatars[hero] != null) Avatar.sprite = CharAvatars[hero];
         if (ManaFill == null) return;
         if (hero == RageHeroIndex)

@@ -19,9 +19,9 @@ public static class HeroCombat
 
     public static void Attach(GameObject hero, int heroIndex)
     {
-        if (!GameObject.FindWithTag("Stats").Alive())
-            new GameObject("Stats") { tag = "Stats" }.AddComponent<StatsManager>();
-        var bars = Bars(heroIndex);
+        // The bars and the character window draw the registry's icons.
+        if (!Files.Instance.Alive()) EngineObject.Instantiate(RegistryContent.Registry);
+        var bars = Bars(heroIndex, out var overlay);
         PlayerHealth health;
         if (heroIndex == PlayerBars.RageHeroIndex)
         {
@@ -44,14 +44,20 @@ public static class HeroCombat
         var world = new GameObject("HeroBar").AddComponent<WorldBars>();
         world.Target = hero.transform;
         health.WorldBars = world;
+
+        // The character window (C): the hero's stat sheet lives on it, so it is hidden rather than switched off.
+        var sheet = StatWindow.Build(overlay.transform);
+        var toggle = sheet.gameObject.AddComponent<StatWindowToggle>();
+        toggle.Health = health;
     }
 
-    private static PlayerBars Bars(int heroIndex)
+    private static PlayerBars Bars(int heroIndex, out Canvas canvas)
     {
-        var canvas = UiKit.Canvas("HeroOverlay", 5);
+        canvas = UiKit.Canvas("HeroOverlay", 5);
         var panel = UiKit.At("Bars", canvas.transform, 16, 16, 300, 86);
         UiKit.Panel(panel);
         var bars = panel.gameObject.AddComponent<PlayerBars>();
+        bars.HeroIndex = heroIndex;
         var avatar = UiKit.At("Avatar", panel.transform, 10, 10, 64, 64);
         UiKit.Panel(avatar, UiArt.Slot);
         var face = UiKit.Box("Face", avatar.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
