@@ -34,7 +34,7 @@ public sealed class HostOptions
         "  --headless         run the game loop without a window\n" +
         "  --gallery [PAGE]   show every picture of the game (arrow keys turn pages)\n" +
         "  --screen NAME      open one screen for trying it out: inventory, stats,\n" +
-        "                     testground, testground-lirna, testground-godric\n" +
+        "                     testground, testground-lirna, testground-godric, testground-pool\n" +
         "  --tap X,Y          tap that window point after the screen settles (repeatable)\n" +
         "  --hold KEY:A-B     hold a key (D, Space, Left…) from frame A to frame B (repeatable)";
 

@@ -62,6 +62,9 @@ public static class GameSetup
         Screens["testground"] = TestGroundSceneIndex;
         Screens["testground-lirna"] = TestGroundSceneIndex + 1;
         Screens["testground-godric"] = TestGroundSceneIndex + 2;
+        world.Scenes.Register(TestGroundSceneIndex + 3, SceneDefinition.Create("TestGround pool", () =>
+            new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PoolRim }.Build()));
+        Screens["testground-pool"] = TestGroundSceneIndex + 3;
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {

@@ -47,6 +47,12 @@ public sealed class TestGroundScene : SceneDefinition
 
     public int HeroIndex => _hero;
 
+    /// <summary>Where the hero appears; the start of the ground unless a review screen wants the pool or the hills.</summary>
+    public Vector2 Start { get; init; } = StartPosition;
+
+    /// <summary>On the rim just left of the pool.</summary>
+    public static readonly Vector2 PoolRim = new((PoolFrom - 2) * Tile, GroundY);
+
     public override string Name => "Test ground";
 
     /// <summary>Whether a terrain cell is solid.</summary>
@@ -90,10 +96,10 @@ public sealed class TestGroundScene : SceneDefinition
         leverBox.offset = new Vector2(0f, 6f);
         lever.AddComponent<Lever>();
 
-        var hero = Instantiate(HeroTemplates.Hero(_hero), null, new Vector3(StartPosition, 0f));
+        var hero = Instantiate(HeroTemplates.Hero(_hero), null, new Vector3(Start, 0f));
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        camObject.transform.position = new Vector3(StartPosition, 0f);
+        camObject.transform.position = new Vector3(Start, 0f);
         var cam = camObject.AddComponent<Camera>();
         cam.orthographicSize = CameraSize;
         cam.backgroundColor = BasePalette.Ink.ToColor();
