@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmere.Content.Art;
+using Duskmere.Content.Art.Heroes;
 using Duskmere.Content.Art.Items;
 using Duskmere.Content.UI;
 using Duskmere.Core;
@@ -99,9 +100,10 @@ public sealed class InventoryScene : SceneDefinition
         var eq = p.gameObject.AddComponent<EquipmentInventory>();
         eq.StatsManager = stats;
         eq.PrefabLightForSlot = SlotLight;
-        var hero = UiKit.At("Hero", p.transform, 110, 130, 80, 120);
+        // 4× the 32-pixel frame, so the art stays on whole pixels.
+        var hero = UiKit.At("Hero", p.transform, 86, 112, 128, 128);
         var heroImg = hero.gameObject.AddComponent<Image>();
-        heroImg.sprite = TitleArt.CasterWalk[0];
+        heroImg.sprite = HeroArt.ClipsOf(Game.CurrentCharIndex).Idle.frames[0];
         heroImg.preserveAspect = true;
         heroImg.raycastTarget = false;
         heroImg.color = new Color(1, 1, 1, 0.85f);
