@@ -12,6 +12,9 @@ public sealed class SceneRegistry
 
     public int ActiveSceneIndex { get; private set; } = -1;
 
+    /// <summary>True while a scene's objects are being built, before <see cref="SceneLoaded"/> is raised for it.</summary>
+    public bool IsBuilding { get; private set; }
+
     public string ActiveSceneName => _scenes.TryGetValue(ActiveSceneIndex, out var d) ? d.Name : "";
 
     /// <summary>Raised after a scene is built and its objects are awake.</summary>
@@ -73,7 +76,9 @@ public sealed class SceneRegistry
     {
         _world.DestroySceneObjects();
         ActiveSceneIndex = index;
-        _world.Build(_scenes[index].Build);
+        IsBuilding = true;
+        try { _world.Build(_scenes[index].Build); }
+        finally { IsBuilding = false; }
         SceneLoaded?.Invoke(index);
     }
 }

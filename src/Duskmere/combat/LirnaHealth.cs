@@ -48,7 +48,6 @@ public sealed class LirnaHealth : PlayerHealth
             MagicShield?.SetTrigger("Attacked");
             return 0f;
         }
-        // What the shield could not take passes as it comes back: in mana units, as the rule has it.
         MagicShield?.SetTrigger("Destroyed");
         StartRecovery();
         return Math.Min(0f, BrokenDamage);

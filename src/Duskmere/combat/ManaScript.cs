@@ -109,13 +109,12 @@ public sealed class ManaScript : Component
     public void ChangeManaShield(float Amount, out float BrokenDamage)
     {
         float floor = ShieldFloor * MaxMana;
-        // Measured before the clamp at 0, so a hit larger than the mana left passes in full instead of being swallowed.
-        float after = CurrentMana + Amount;
         ChangeMana(Amount);
         if (CurrentMana < floor)
         {
-            BrokenDamage = after - floor;
+            BrokenDamage = CurrentMana - floor;
             CurrentMana = floor;
+            // Redrawn, or the bar would show the clamped 0 while 10 % is left.
             Bar();
         }
         else

@@ -247,7 +247,8 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     /// <summary>A lift without pressing jump (the sink limit's stroke), so no hold is left behind.</summary>
     public void Stroke()
     {
-        if (!dead) Lift();
+        // Gated like a press: a stunned hero does not swim.
+        if (!dead && !stunned) Lift();
     }
 
     private void Lift()

@@ -90,7 +90,7 @@ public sealed class ReviveScript : Component, IRewardedVideoCaller
     public void RewardedVideoWatched()
     {
         if (!Open) return;
-        Game.Player()?.GetComponent<PlayerHealth>()?.Revive();
+        Game.PlayerHealth()?.Revive();
         Watched = true;
         _over = true;
         Open = false;

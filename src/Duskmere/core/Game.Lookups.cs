@@ -1,3 +1,4 @@
+using Duskmere.Combat;
 using Duskmere.Engine;
 
 namespace Duskmere.Core;
@@ -8,12 +9,28 @@ public static partial class Game
     private static Transform? _player;
     private static GameObject? _canvas;
     private static Engine.Camera? _camera;
+    private static PlayerHealth? _playerHealth;
+    private static GameObject? _combo;
 
     /// <summary>The hero's transform (the object tagged "Player"), or null when there is none.</summary>
     public static Transform? Player()
     {
         if (!_player.Alive()) _player = GameObject.FindWithTag("Player")?.transform;
         return _player;
+    }
+
+    /// <summary>The hero's health (either hero's kind), or null when there is no hero.</summary>
+    public static PlayerHealth? PlayerHealth()
+    {
+        if (!_playerHealth.Alive()) _playerHealth = Player()?.GetComponent<PlayerHealth>();
+        return _playerHealth;
+    }
+
+    /// <summary>The object tagged "Combo".</summary>
+    public static GameObject? Combo()
+    {
+        if (!_combo.Alive()) _combo = GameObject.FindWithTag("Combo");
+        return _combo;
     }
 
     /// <summary>The object tagged "Canvas".</summary>
@@ -35,5 +52,7 @@ public static partial class Game
         _player = null;
         _canvas = null;
         _camera = null;
+        _playerHealth = null;
+        _combo = null;
     }
 }

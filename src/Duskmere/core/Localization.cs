@@ -40,40 +40,41 @@ public static partial class Localization
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language.</summary>
-    /// <exception cref="KeyNotFoundException">The language index is not 0..2, or the key has no text.</exception>
+    /// <remarks>A language index other than 0..2 gives an empty text.</remarks>
+    /// <exception cref="KeyNotFoundException">The key has no text in the language.</exception>
     public static string Localize(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         int index = _languageIndexSource();
-        if (!MapOf(index).TryGetValue(key, out var text))
+        var map = MapOf(index);
+        if (map == null) return "";
+        if (!map.TryGetValue(key, out var text))
             throw new KeyNotFoundException($"No {LanguageNames[index]} text for the key \"{key}\".");
         return text;
     }
 
     /// <summary>One of the nine hints of the current language, each equally likely.</summary>
-    /// <exception cref="KeyNotFoundException">The language index is not 0..2.</exception>
+    /// <remarks>A language index other than 0..2 gives an empty text.</remarks>
     public static string GetRandomHint()
     {
         var hints = HintsOf(_languageIndexSource());
+        if (hints == null) return "";
         return hints[Rand.Range(0, hints.Count)];
     }
 
-    private static IReadOnlyDictionary<string, string> MapOf(int index) => index switch
+    private static IReadOnlyDictionary<string, string>? MapOf(int index) => index switch
     {
         0 => Eng,
         1 => Ukr,
         2 => Rus,
-        _ => throw NoLanguage(index),
+        _ => null,
     };
 
-    private static IReadOnlyList<string> HintsOf(int index) => index switch
+    private static IReadOnlyList<string>? HintsOf(int index) => index switch
     {
         0 => EngHints,
         1 => UkrHints,
         2 => RusHints,
-        _ => throw NoLanguage(index),
+        _ => null,
     };
-
-    private static KeyNotFoundException NoLanguage(int index) =>
-        new($"There are no texts for language index {index}; only 0 English, 1 Ukrainian and 2 Russian exist.");
 }

@@ -41,7 +41,9 @@ public sealed class PoolingSingleton : Singleton<PoolingSingleton>
 
     private GameObject Take(Queue<GameObject> queue, Template template)
     {
-        if (queue.Count == 0 || queue.Peek().activeSelf || !queue.Peek().Alive())
+        // A destroyed head would block reuse for good.
+        while (queue.Count > 0 && !queue.Peek().Alive()) queue.Dequeue();
+        if (queue.Count == 0 || queue.Peek().activeSelf)
         {
             var made = Instantiate(template, transform);
             made.SetActive(false);

@@ -6,10 +6,13 @@ namespace Duskmere.UI;
 public sealed class DontDestroyOnLoad : Component
 {
     public float DestroyIn = 0.2f;
+    private bool _ownSceneLoading;
 
     protected override void OnEnable()
     {
         EngineObject.DontDestroyOnLoad(gameObject);
+        // Built with a scene, the load that signals next is that scene's own, not the change it should outlive.
+        _ownSceneLoading = World.Current.Scenes.IsBuilding;
         World.Current.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -18,5 +21,13 @@ public sealed class DontDestroyOnLoad : Component
         if (World.HasCurrent) World.Current.Scenes.SceneLoaded -= OnSceneLoaded;
     }
 
-    private void OnSceneLoaded(int index) => Destroy(gameObject, DestroyIn);
+    private void OnSceneLoaded(int index)
+    {
+        if (_ownSceneLoading)
+        {
+            _ownSceneLoading = false;
+            return;
+        }
+        Destroy(gameObject, DestroyIn);
+    }
 }

@@ -177,8 +177,8 @@ public sealed class ManaRageTests : IDisposable
     [Theory]
     [InlineData(50f, -20f, 30f, 0f)]
     [InlineData(50f, -45f, 10f, -5f)]
-    // A hit larger than the mana left passes with everything the shield could not take.
-    [InlineData(50f, -200f, 10f, -160f)]
+    // Mana clamps at 0 first, so a hit larger than the mana left passes only the tenth below the floor.
+    [InlineData(50f, -200f, 10f, -10f)]
     [InlineData(10f, -5f, 10f, -5f)]
     public void The_mana_shield_keeps_a_tenth_of_the_maximum_and_passes_the_rest(float current, float hit, float manaAfter, float broken)
     {

@@ -214,6 +214,10 @@ public sealed class GameRulesTests : IDisposable
         var coefs = Game.GetStatCoef(stats);
         Assert.Equal(new[] { (float)Math.Round((double)2.675f, 2), (float)Math.Round((double)2.665f, 2), 7.5f }, coefs);
 
+        // Exact binary midpoints go to the even hundredth.
+        Rand.Use(new ScriptedRandom(2.125, 2.375, 2.625));
+        Assert.Equal(new[] { 2.12f, 2.38f, 2.62f }, Game.GetStatCoef([Stats.Str, Stats.Dex, Stats.Def]));
+
         Game.SelectChar(1);
         Rand.Use(new ScriptedRandom(8, 2));
         Assert.Equal(ArmorTypes.Shield, Game.GetRandomArmorType());

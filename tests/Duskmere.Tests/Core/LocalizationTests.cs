@@ -145,9 +145,9 @@ public sealed class LocalizationTests : IDisposable
     public void An_unknown_language_index_gives_no_text_and_no_hint(int language)
     {
         Localization.LanguageIndexSource = () => language;
-        Assert.Throws<KeyNotFoundException>(() => Localization.Localize("Str"));
+        Assert.Equal("", Localization.Localize("Str"));
         Rand.Use(new ScriptedRandom(0));
-        Assert.Throws<KeyNotFoundException>(Localization.GetRandomHint);
+        Assert.Equal("", Localization.GetRandomHint());
     }
 
     [Fact]

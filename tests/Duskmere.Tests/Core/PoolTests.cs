@@ -50,6 +50,24 @@ public sealed class PoolTests
         Assert.Equal(2, pool.transform.childCount);
     }
 
+    [Fact]
+    public void A_destroyed_text_leaves_the_queue_and_reuse_goes_on()
+    {
+        using var hw = new HeadlessWorld();
+        var pool = MakePool();
+        for (int i = 0; i < 3; i++) pool.SpawnFloatingText(i, Color.white, Vector2.Zero);
+        var kept = pool.TextPopups.ToArray();
+        hw.StepSeconds(2);
+        EngineObject.Destroy(kept[0]);
+        hw.Step();
+
+        pool.SpawnFloatingText("x", Color.white, Vector2.Zero);
+        pool.SpawnFloatingText("y", Color.white, Vector2.Zero);
+
+        Assert.Equal(2, pool.transform.childCount);
+        Assert.Equal([kept[1], kept[2]], pool.TextPopups.ToArray());
+    }
+
     [Theory]
     [InlineData(1234f, "+1 234")]
     [InlineData(-56f, "-56")]
@@ -108,7 +126,9 @@ public sealed class PoolTests
         hw.World.Scenes.Register(1, SceneDefinition.Create("b", () => new GameObject("Other")));
         hw.World.Scenes.Load(0);
         var keeper = GameObject.Find("Keeper")!;
-        hw.Step();
+        // Its own scene's load is not the change it outlives.
+        hw.StepSeconds(1);
+        Assert.False(keeper.IsDestroyed);
         hw.World.Scenes.Load(1);
         Assert.False(keeper.IsDestroyed);
         hw.StepSeconds(0.15);
@@ -132,9 +152,14 @@ public sealed class PoolTests
         Assert.Equal(Color.red, ft.TextColor);
         hw.StepSeconds(1.2);
         Assert.False(go.activeSelf);
+        Assert.True(label.color.a < 0.05f);
         go.transform.localPosition = Vector3.Zero;
+        label.color = Color.green.WithAlpha(label.color.a);
         go.SetActive(true);
         Assert.Equal(10f, go.transform.localPosition.Y);
         Assert.Equal(0, ft.increaseTicks);
+        // Visible again, in the colour set since.
+        Assert.Equal(Color.green, label.color);
+        Assert.Equal(Color.green, ft.TextColor);
     }
 }

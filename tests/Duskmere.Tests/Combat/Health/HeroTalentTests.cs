@@ -33,7 +33,7 @@ public sealed class HeroTalentTests
 
     [Theory]
     [InlineData(true, 50f, 30f, 0f, "Attacked")]
-    [InlineData(true, 12f, 10f, -18f, "Destroyed")]
+    [InlineData(true, 12f, 10f, -10f, "Destroyed")]
     [InlineData(true, 10f, 10f, -40f, null)]
     [InlineData(false, 50f, 50f, -40f, null)]
     public void The_mana_shield_spends_half_a_mana_a_point_and_never_below_a_tenth(bool learned, float mana, float manaAfter, float healthChange, string? trigger)

@@ -106,4 +106,17 @@ public sealed class JumpAndSwimTests
         Assert.False(hero.JumpHold);
         Assert.True(w.Body.position.Y > -70f);
     }
+
+    [Fact]
+    public void AStunnedHeroSinksPastTheLimit()
+    {
+        using var w = new MovementWorld(floor: false);
+        MovementWorld.Trigger("Pool", new Vector2(0f, 0f), new Vector2(200f, 400f)).AddComponent<Water>();
+        MovementWorld.Trigger("Limit", new Vector2(0f, -60f), new Vector2(200f, 4f)).AddComponent<SinkLimit>();
+        var hero = w.Spawn(new Vector2(0f, -40f));
+        hero.Stunned = true;
+
+        Assert.Empty(Launches(w, 100));
+        Assert.True(w.Body.position.Y < -70f);
+    }
 }
