@@ -5,6 +5,7 @@ using Duskmere.Content.Art.Heroes;
 using Duskmere.Content.Art.World;
 using Duskmere.Content.Templates;
 using Duskmere.Content.UI;
+using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.UI;
 using static Duskmere.Engine.EngineObject;
@@ -78,6 +79,10 @@ public sealed class TestGroundScene : SceneDefinition
 
     public override void Build()
     {
+        // The first-run defaults come before the hero reads his level and stats.
+        if (!Files.Instance.Alive()) Instantiate(RegistryContent.Registry);
+        new GameObject("Startup").AddComponent<BaseStatsSetter>().Mixer = GameMixer.Main;
+
         var map = Backdrop();
         Terrain();
         Platform("Platform A", 6, 4, 160f);

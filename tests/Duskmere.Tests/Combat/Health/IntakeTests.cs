@@ -110,6 +110,36 @@ public sealed class IntakeTests
         Assert.Equal(0, rolls.Remaining);
     }
 
+    [Theory]
+    // Resist, the resist roll, whether the stun or slow lands.
+    [InlineData(0f, 0.0, true)]
+    [InlineData(0f, 0.99, true)]
+    [InlineData(50f, 0.49, false)]
+    [InlineData(50f, 0.5, true)]
+    [InlineData(100f, 0.0, false)]
+    [InlineData(100f, 0.99, false)]
+    [InlineData(100f, 1.0, false)]
+    public void Control_resist_turns_away_stuns_and_slows_on_its_own_roll(float resist, double resistRoll, bool lands)
+    {
+        foreach (bool stun in new[] { true, false })
+        {
+            using var rig = new HeroRig();
+            var health = rig.Spawn<PlayerHealth>(new StatsStruct { Health = 100, ControlResist = resist });
+            rig.Platformer.ControlResist = resist;
+            var hit = new Debuffs();
+            if (stun) hit.SetStun(100, 1.5f);
+            else hit.SetSlow(100, 40, 2);
+            // Evasion, block, the debuff's chance, its resist.
+            var rolls = HeroRig.Rolls(0.5, 0.5, 0.5, resistRoll);
+
+            health.TakeDamage(-20f, false, hit);
+
+            var expected = stun ? (BuffTypes.Stun, 0f, 1.5f) : (BuffTypes.Slow, 40f, 2f);
+            Assert.Equal(lands ? [expected] : [], rig.Buffs.Applied);
+            Assert.Equal(0, rolls.Remaining);
+        }
+    }
+
     [Fact]
     public void A_stunned_or_immune_hero_is_not_stunned_slowed_or_knocked_and_spends_no_resist_roll()
     {

@@ -51,6 +51,7 @@ public sealed class ControlsTests
     public void TheControlsTakeTheStoredOpacityAndSize()
     {
         using var w = new MovementWorld(floor: false);
+        Profile.SetInt(ProfileKeys.SetControls, 1);
         Profile.SetFloat(ProfileKeys.ControlsOpacity, 0.4f);
         Profile.SetFloat(ProfileKeys.ControlsScale, 1.5f);
         w.Hw.World.Scenes.Register(1, new TestGroundScene(1));

@@ -1,5 +1,6 @@
 using Duskmere.Combat;
 using Duskmere.Content.Scenes;
+using Duskmere.Content.Templates;
 using Duskmere.Engine;
 
 namespace Duskmere.Tests.Combat.Movement;
@@ -7,13 +8,16 @@ namespace Duskmere.Tests.Combat.Movement;
 public sealed class TestGroundRunTests
 {
     /// <summary>Ten seconds on the test ground with a scripted player: walk, jump, hold jump across the pool, turn back.</summary>
-    private static (ulong Hash, float X, int Swims, int Jumps) Run(int seed, int hero, int start = 1)
+    private static (ulong Hash, float X, int Swims, int Jumps, float Health) Run(int seed, int hero, int start = 1, bool jump = true, System.Numerics.Vector2? from = null)
     {
         using var w = new MovementWorld(seed, floor: false);
-        w.Hw.World.Scenes.Register(1, new TestGroundScene(hero));
+        // The whole hero, health and bars too, so the spikes' hits and their rolls are in the run.
+        HeroTemplates.Extend = HeroCombat.Attach;
+        w.Hw.World.Scenes.Register(1, new TestGroundScene(hero) { Start = from ?? TestGroundScene.StartPosition });
         w.Hw.World.Scenes.Load(1);
         var h = GameObject.FindWithTag("Player")!.GetComponent<PlatformerCharacter2D>()!;
         var camera = GameObject.Find("Main Camera")!.transform;
+        var health = h.GetComponent<PlayerHealth>()!;
 
         ulong hash = 14695981039346656037UL;
         void Mix(float f)
@@ -28,10 +32,10 @@ public sealed class TestGroundRunTests
             // The script: right from the start, one tap of jump, then jump held over the steps, the pit and into the
             // pool, then back left.
             if (frame == start) w.Hw.Press(Key.D);
-            if (frame == 60) w.Hw.Press(Key.Space);
-            if (frame == 64) w.Hw.Release(Key.Space);
-            if (frame == 100) w.Hw.Press(Key.Space);
-            if (frame == 520) w.Hw.Release(Key.Space);
+            if (jump && frame == 60) w.Hw.Press(Key.Space);
+            if (jump && frame == 64) w.Hw.Release(Key.Space);
+            if (jump && frame == 100) w.Hw.Press(Key.Space);
+            if (jump && frame == 520) w.Hw.Release(Key.Space);
             if (frame == 540) { w.Hw.Release(Key.D); w.Hw.Press(Key.A); }
             w.Hw.Step();
             var b = h.Body!;
@@ -41,11 +45,12 @@ public sealed class TestGroundRunTests
             Mix(b.velocity.Y);
             Mix(camera.position.X);
             Mix(camera.position.Y);
+            Mix(health.CurrentHealth);
             if (h.InWater) swims++;
             if (wasGrounded && !h.Grounded && b.velocity.Y > 0f) jumps++;
             wasGrounded = h.Grounded;
         }
-        return (hash, h.Body!.position.X, swims, jumps);
+        return (hash, h.Body!.position.X, swims, jumps, health.CurrentHealth);
     }
 
     [Fact]
@@ -64,6 +69,17 @@ public sealed class TestGroundRunTests
         Assert.True(first.Swims > 0, "never reached the water");
         Assert.True(first.Jumps >= 3, $"jumped {first.Jumps} times");
         Assert.InRange(first.X, TestGroundScene.StartPosition.X + 200f, TestGroundScene.Width * 16f);
+    }
+
+    [Fact]
+    public void WalkingIntoTheSpikesHashesTheSameTwice()
+    {
+        // From the last step down into the pit: the spikes pulse, hit, roll and knock.
+        var rim = new System.Numerics.Vector2((TestGroundScene.PitFrom - 2) * TestGroundScene.Tile, TestGroundScene.GroundY);
+        var first = Run(seed: 3, hero: 1, jump: false, from: rim);
+        var second = Run(seed: 3, hero: 1, jump: false, from: rim);
+        Assert.Equal(first.Hash, second.Hash);
+        Assert.True(first.Health < 50f, $"health {first.Health}");
     }
 
     [Fact]
