@@ -25,7 +25,7 @@ public sealed class HostOptions
     public const string Usage =
         "usage: duskmere [--frames N] [--screenshot PATH] [--seed N] [--profile PATH] [--font PATH] [--size WxH] [--headless]\n" +
         "                [--gallery [PAGE]] [--screen NAME] [--tap X,Y]... [--hold KEY:FROM-TO]...\n" +
-        "  --frames N         quit after N frames\n" +
+        "  --frames N         run N frames of 1/60 s each, then quit\n" +
         "  --screenshot PATH  save the last frame as a PNG\n" +
         "  --seed N           seed the random source\n" +
         "  --profile PATH     use this profile file instead of the one in your data folder\n" +
@@ -34,7 +34,8 @@ public sealed class HostOptions
         "  --headless         run the game loop without a window\n" +
         "  --gallery [PAGE]   show every picture of the game (arrow keys turn pages)\n" +
         "  --screen NAME      open one screen for trying it out: inventory, stats,\n" +
-        "                     testground, testground-lirna, testground-godric, testground-pool\n" +
+        "                     testground, testground-lirna, testground-godric,\n" +
+        "                     testground-pool, testground-spikes\n" +
         "  --tap X,Y          tap that window point after the screen settles (repeatable)\n" +
         "  --hold KEY:A-B     hold a key (D, Space, Left…) from frame A to frame B (repeatable)";
 

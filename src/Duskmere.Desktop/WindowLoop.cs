@@ -49,7 +49,9 @@ internal static class WindowLoop
                 ScriptedTaps.Apply(world.Input, options.Taps, frames);
                 ScriptedTaps.Apply(world.Input, options.Holds, frames);
                 world.Render.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-                world.Frame(frames == 0 ? HeadlessWorld.FrameTime : RL.GetFrameTime());
+                // A scripted run (--frames) steps whole 1/60 s frames, so its holds and screenshots do not depend on how
+                // fast this machine draws.
+                world.Frame(frames == 0 || options.Frames != null ? HeadlessWorld.FrameTime : RL.GetFrameTime());
                 frames++;
                 bool last = options.Frames is int n && frames >= n;
                 RL.BeginDrawing();

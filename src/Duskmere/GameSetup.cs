@@ -65,6 +65,9 @@ public static class GameSetup
         world.Scenes.Register(TestGroundSceneIndex + 3, SceneDefinition.Create("TestGround pool", () =>
             new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PoolRim }.Build()));
         Screens["testground-pool"] = TestGroundSceneIndex + 3;
+        world.Scenes.Register(TestGroundSceneIndex + 4, SceneDefinition.Create("TestGround spikes", () =>
+            new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PitRim }.Build()));
+        Screens["testground-spikes"] = TestGroundSceneIndex + 4;
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {

@@ -54,6 +54,9 @@ public sealed class TestGroundScene : SceneDefinition
     /// <summary>On the rim just left of the pool.</summary>
     public static readonly Vector2 PoolRim = new((PoolFrom - 2) * Tile, GroundY);
 
+    /// <summary>On the ground just left of the spike pit.</summary>
+    public static readonly Vector2 PitRim = new((PitFrom - 2) * Tile, GroundY);
+
     public override string Name => "Test ground";
 
     /// <summary>Whether a terrain cell is solid.</summary>
@@ -115,6 +118,9 @@ public sealed class TestGroundScene : SceneDefinition
         follow.damping = CameraDamping;
 
         Controls(hero.GetComponent<PlatformerCharacter2D>()!);
+        // A hero with health can fall on the spikes or drown: the revive offer, then the ground again.
+        var health = hero.GetComponent<PlayerHealth>();
+        if (health != null) EndOfLifeWindows.Build(health);
     }
 
     private static SpriteRenderer Backdrop()

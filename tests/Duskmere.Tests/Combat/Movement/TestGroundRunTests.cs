@@ -75,7 +75,7 @@ public sealed class TestGroundRunTests
     public void WalkingIntoTheSpikesHashesTheSameTwice()
     {
         // From the last step down into the pit: the spikes pulse, hit, roll and knock.
-        var rim = new System.Numerics.Vector2((TestGroundScene.PitFrom - 2) * TestGroundScene.Tile, TestGroundScene.GroundY);
+        var rim = TestGroundScene.PitRim;
         var first = Run(seed: 3, hero: 1, jump: false, from: rim);
         var second = Run(seed: 3, hero: 1, jump: false, from: rim);
         Assert.Equal(first.Hash, second.Hash);

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Duskmere.Combat;
+using Duskmere.Content.Art;
+using Duskmere.Core;
+using Duskmere.Engine;
+using Duskmere.Services.Ads;
+using Duskmere.UI;
+
+namespace Duskmere.Content.UI;
+
+/// <summary>
+/// What a fallen hero sees on a play scene that has no run to end: the revive offer (a count-down and the
+/// video button) and a small "you died" window that starts the scene again.
+/// </summary>
+public static class EndOfLifeWindows
+{
+    /// <summary>Builds both windows, hidden, and hands them to the hero's health.</summary>
+    public static (ReviveScript Revive, RestartOnDeath GameOver) Build(PlayerHealth health)
+    {
+        // The one ads service of the run; a later scene keeps the first.
+        if (IAdsService.Current == null) new GameObject("Ads").AddComponent<LocalAdsService>();
+        var currency = new GameObject("Currency").AddComponent<CurrencyManager>();
+
+        var canvas = UiKit.Canvas("EndOfLife", 20);
+        var gameOver = GameOverWindow(canvas.transform);
+        var revive = ReviveWindow(canvas.transform, gameOver, currency);
+        health.GameOverScript = gameOver;
+        health.ReviveScript = revive;
+        return (revive, gameOver);
+    }
+
+    private static RectTransform Window(string name, Transform parent, float w, float h)
+    {
+        var rt = UiKit.Box(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
+        UiKit.Panel(rt);
+        rt.gameObject.AddComponent<CanvasGroup>();
+        rt.gameObject.AddComponent<UIAnimator>();
+        return rt;
+    }
+
+    private static ReviveScript ReviveWindow(Transform parent, IGameOverScreen gameOver, CurrencyManager currency)
+    {
+        var rt = Window("Revive Offer", parent, 420, 200);
+        UiKit.Translated("Caption", rt.transform, 20, 16, 380, 36, "Revive?", "Відродитися?", "Возродиться?", 26, TextAnchor.MiddleCenter);
+        var slider = UiKit.Slider("Countdown", rt.transform, 40, 70, 340, 0, ReviveScript.OfferTime, ReviveScript.OfferTime);
+        slider.wholeNumbers = false;
+        slider.interactable = false;
+        var button = UiKit.Button("Watch", rt.transform, 90, 120, 240, 48, "", () => { });
+        UiKit.Translated("Text", button.transform, 0, 0, 240, 48, "Watch a video", "Переглянути відео", "Посмотреть видео", 18, TextAnchor.MiddleCenter);
+        var revive = rt.gameObject.AddComponent<ReviveScript>();
+        revive.GameOverScript = gameOver;
+        revive.Slider = slider;
+        revive.UIAnimator = rt.GetComponent<UIAnimator>();
+        revive.CurrencyManager = currency;
+        revive.RewardedAdReviveButton = button;
+        revive.MainBar = GameObject.Find("HeroOverlay")?.GetComponent<CanvasGroup>();
+        rt.gameObject.SetActive(false);
+        return revive;
+    }
+
+    private static RestartOnDeath GameOverWindow(Transform parent)
+    {
+        var rt = Window("Game Over", parent, 420, 180);
+        UiKit.Translated("Caption", rt.transform, 20, 20, 380, 40, "You died", "Ви загинули", "Вы погибли", 30, TextAnchor.MiddleCenter,
+            BasePalette.Coral.ToColor());
+        var over = rt.gameObject.AddComponent<RestartOnDeath>();
+        var button = UiKit.Button("Again", rt.transform, 110, 96, 200, 48, "", over.Again);
+        UiKit.Translated("Text", button.transform, 0, 0, 200, 48, "Try again", "Ще раз", "Ещё раз", 20, TextAnchor.MiddleCenter);
+        over.Window = rt.GetComponent<UIAnimator>();
+        rt.gameObject.SetActive(false);
+        return over;
+    }
+}
+
+/// <summary>The end of a life where there is no run to sum up: a window, and the same scene again.</summary>
+public sealed class RestartOnDeath : Component, IGameOverScreen
+{
+    public UIAnimator? Window;
+
+    public bool Shown { get; private set; }
+
+    public void OpenGameOver(bool Cleared)
+    {
+        if (Shown) return;
+        Shown = true;
+        Window?.OpenWindow();
+    }
+
+    public void Again()
+    {
+        if (!Shown) return;
+        Shown = false;
+        var scenes = World.Current.Scenes;
+        scenes.Load(scenes.ActiveSceneIndex);
+    }
+
+    protected override void Update()
+    {
+        if (Shown && (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South))) Again();
+    }
+}

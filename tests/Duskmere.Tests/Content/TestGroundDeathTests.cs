@@ -1,0 +1,87 @@
+using System.Numerics;
+using Duskmere.Combat;
+using Duskmere.Content.Scenes;
+using Duskmere.Content.Templates;
+using Duskmere.Content.UI;
+using Duskmere.Core;
+using Duskmere.Engine;
+using Duskmere.Services.Ads;
+using Duskmere.Tests.Combat.Movement;
+
+namespace Duskmere.Tests.Content;
+
+/// <summary>Dying on the test ground, through the real scene: the offer when it can be paid for, else the way back.</summary>
+public sealed class TestGroundDeathTests : IDisposable
+{
+    public TestGroundDeathTests() => Game.ResetCaches();
+
+    public void Dispose()
+    {
+        IAdsService.Current = null;
+        Game.ResetCaches();
+    }
+
+    private static PlayerHealth Load(MovementWorld w)
+    {
+        HeroTemplates.Extend = HeroCombat.Attach;
+        w.Hw.World.Scenes.Register(1, new TestGroundScene(0));
+        w.Hw.World.Scenes.Load(1);
+        w.Steps(2);
+        return Game.PlayerHealth()!;
+    }
+
+    private static Vector2 Centre(string name)
+    {
+        var r = GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
+        return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+    }
+
+    [Fact]
+    public void Without_a_video_a_death_opens_the_game_over_window_and_Enter_starts_the_ground_again()
+    {
+        using var w = new MovementWorld(floor: false);
+        var health = Load(w);
+        health.ChangeHealth(-10_000f);
+        Assert.True(health.Dead);
+        w.Seconds(PlayerHealth.DeathPause + 0.5f);
+
+        var over = ((RestartOnDeath)health.GameOverScript!).gameObject;
+        Assert.True(over.activeInHierarchy);
+        Assert.False(GameObject.Find("Revive Offer").Alive());
+
+        w.Hw.Press(Key.Enter);
+        w.Steps(1);
+        w.Hw.Release(Key.Enter);
+        w.Steps(2);
+        var again = Game.PlayerHealth()!;
+        Assert.NotSame(health, again);
+        Assert.False(again.Dead);
+        Assert.Equal(again.MaxHealth, again.CurrentHealth);
+        Assert.False(((RestartOnDeath)again.GameOverScript!).gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void With_ads_removed_and_ten_crystals_earned_the_offer_counts_down_and_its_button_revives()
+    {
+        using var w = new MovementWorld(floor: false);
+        Profile.SetInt(ProfileKeys.RemoveAds, 1);
+        var health = Load(w);
+        GameObject.Find("Currency")!.GetComponent<CurrencyManager>()!.LvlCrystals = ReviveScript.CrystalsNeeded;
+        health.ChangeHealth(-10_000f);
+        w.Seconds(PlayerHealth.DeathPause + 0.5f);
+
+        var offer = health.ReviveScript!;
+        var over = ((RestartOnDeath)health.GameOverScript!).gameObject;
+        Assert.True(offer.Open);
+        Assert.InRange(offer.Timer, 4f, 4.9f);
+        Assert.False(over.activeInHierarchy);
+
+        w.Hw.Click(Centre("Watch"));
+        w.Steps(3);
+        Assert.False(health.Dead);
+        Assert.Equal(health.MaxHealth, health.CurrentHealth);
+        w.Seconds(0.5f);
+        Assert.False(offer.Alive());
+        Assert.False(over.activeInHierarchy);
+    }
+}
