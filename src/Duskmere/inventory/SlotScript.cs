@@ -116,13 +116,7 @@ public sealed class SlotScript : Component, IDropHandler
             if (type != Type.Normal) return;
             if (d.Stackable && t.Stackable && d.IdWithoutAmount == t.IdWithoutAmount)
             {
-                t.amount += d.amount;
-                d.amount = 0;
-                if (t.amount >= StackLimit + 1)
-                {
-                    d.amount = t.amount - StackLimit;
-                    t.amount = StackLimit;
-                }
+                Stack(t, d);
                 t.Rebuild();
                 d.Rebuild();
                 return;
@@ -134,6 +128,25 @@ public sealed class SlotScript : Component, IDropHandler
         if (!LevelAllows(d) || !LevelAllows(t)) return;
         Replace(d);
         InventorySounds.PutOn?.Invoke();
+    }
+
+    /// <summary>
+    /// Puts <paramref name="from"/>'s count onto <paramref name="onto"/>, up to the limit; what is over stays with
+    /// <paramref name="from"/>. Summed wide, so counts read from a tampered profile cannot wrap and lose both stacks.
+    /// </summary>
+    internal static void Stack(Item onto, Item from)
+    {
+        long sum = (long)onto.amount + from.amount;
+        if (sum > StackLimit)
+        {
+            onto.amount = StackLimit;
+            from.amount = (int)Math.Min(sum - StackLimit, int.MaxValue);
+        }
+        else
+        {
+            onto.amount = (int)sum;
+            from.amount = 0;
+        }
     }
 
     private static bool LevelAllows(Item item)

@@ -83,13 +83,7 @@ public sealed class StorageInventory : Component
             foreach (var stack in c)
             {
                 if (stack.IdWithoutAmount != item.IdWithoutAmount) continue;
-                stack.amount += item.amount;
-                item.amount = 0;
-                if (stack.amount > SlotScript.StackLimit)
-                {
-                    item.amount = stack.amount - SlotScript.StackLimit;
-                    stack.amount = SlotScript.StackLimit;
-                }
+                SlotScript.Stack(stack, item);
                 stack.Rebuild();
                 item.Rebuild();
                 if (item.amount == 0) break;

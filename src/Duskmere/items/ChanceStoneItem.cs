@@ -23,7 +23,7 @@ public sealed class ChanceStoneItem : Item
         Description1 = "";
 
         rarity = ItemId.Int(f, 1);
-        amount = ItemId.Int(f, 2);
+        amount = ItemId.Amount(f, 2);
         ItemLook.Text(AmountText, ItemId.Write(amount));
         ItemLook.Show(ItemImage, Files.Instance?.GetChanceStoneSprite(rarity));
         Chance = Game.GetChanceStoneEffect(rarity);

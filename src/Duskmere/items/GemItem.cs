@@ -24,7 +24,7 @@ public sealed class GemItem : Item
         DescriptionLineSpacing = -21;
 
         rarity = ItemId.Int(f, 2);
-        amount = ItemId.Int(f, 3);
+        amount = ItemId.Amount(f, 3);
         string statName = ItemId.Field(f, 1);
         if (statName == "Regen")
         {

@@ -18,9 +18,17 @@ internal static class ItemId
     public static int Int(string[] fields, int index)
     {
         var text = Field(fields, index);
-        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)
+        // Decimal digits with an optional minus; "+5" would read but never stack with the "5" it equals.
+        return !text.StartsWith('+') && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)
             ? v
             : throw new FormatException($"Field {index} (\"{Clip(text)}\") is no whole number.");
+    }
+
+    /// <summary>A stack's count: a whole number of at least 1 (an empty or negative stack is no item at all).</summary>
+    public static int Amount(string[] fields, int index)
+    {
+        int n = Int(fields, index);
+        return n >= 1 ? n : throw new FormatException($"Field {index} ({n}) is no stack count.");
     }
 
     /// <summary>A finite decimal fraction with "." or "," as its mark; exponents are read because large values are written with one.</summary>

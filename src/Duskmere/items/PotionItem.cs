@@ -38,7 +38,7 @@ public sealed class PotionItem : Item
         rarity = ItemId.Int(f, 2);
         DurationCoef = ItemId.Int(f, 3);
         EffectCoef = ItemId.Int(f, 4);
-        amount = ItemId.Int(f, 5);
+        amount = ItemId.Amount(f, 5);
         BuffType = ItemId.Name<BuffTypes>(ItemId.Field(f, 1));
         // Only the seven drinkable buffs have potions; the others are effects of enemies.
         if ((int)BuffType > (int)BuffTypes.Reflection) throw new FormatException($"There is no potion of {BuffType}.");

@@ -1,3 +1,5 @@
+using Duskmere.Engine;
+using Duskmere.Inventory;
 using Duskmere.Core;
 using Duskmere.Items;
 
@@ -80,21 +82,23 @@ public sealed class SlotDropTests
         Assert.True(s.Equipment.LvlIsTooLow!.IsOpen);
     }
 
-    [Fact]
-    public void Wearing_a_helmet_adds_its_stats_and_gear_score_and_taking_it_off_removes_them()
+    [Theory]
+    [InlineData("0___", 16, 0f)]
+    [InlineData("0_Health=3__", 38, 225f)]
+    public void Wearing_a_helmet_adds_its_stats_and_gear_score_and_taking_it_off_removes_them(string sockets, int score, float health)
     {
         using var s = new InventoryScreen(p =>
         {
-            p.SetString("InventorySlot0", "Armor_Helmet_12_3_Str=2.35_Dex=1.9_Def=3.12_0_Health=3__");
+            p.SetString("InventorySlot0", "Armor_Helmet_12_3_Str=2.35_Dex=1.9_Def=3.12_" + sockets);
             p.SetString("InventorySlot1", "Gem_Health_1_3");
         });
         s.Drag(s.BagSlot(0), s.Equipment.SlotHelmet!);
         Assert.NotNull(s.Equipment.SlotHelmet!.Item);
         var sum = s.Equipment.Sum;
         Assert.Equal(8.46f, sum.Str, 0.01f);
-        Assert.Equal(225f, sum.Health);
-        Assert.Equal(38, Game.GetGearScore(0));
-        Assert.Equal("38", s.Equipment.GearScoreText!.text);
+        Assert.Equal(health, sum.Health);
+        Assert.Equal(score, Game.GetGearScore(0));
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), s.Equipment.GearScoreText!.text);
         Assert.Equal(Progression.StatsManager.Stats.Str, sum.Str);
 
         // Onto a bag slot holding a gem: nothing happens. Onto an empty one: it moves and the stats drop.
@@ -147,5 +151,64 @@ public sealed class SlotDropTests
         var art = Game.InstantiateItem("Art_DragonEye_2", s.World.World.Objects.First(o => o.name == "Canvas").transform)!;
         Assert.False(s.Bag.PickUpItem(art, true));
         Assert.True(s.Bag.InvIsFull!.IsOpen);
+    }
+}
+
+/// <summary>While an item is dragged the slot that would take it is lit; each hero's weapon kinds fit his own slots.</summary>
+public sealed class SlotLightTests
+{
+    private static InventoryScreen For(int hero, string[] ids)
+    {
+        string code = Game.CharCodeName(hero);
+        return new InventoryScreen(p =>
+        {
+            p.SetInt("LirnaSelected", hero == 0 ? 1 : 0);
+            p.SetInt("GodricSelected", hero == 1 ? 1 : 0);
+            p.SetInt("lvl" + code, 15);
+            for (int i = 0; i < ids.Length; i++) p.SetString("InventorySlot" + code + i, ids[i]);
+        });
+    }
+
+    public static TheoryData<int, string, string[]> Cases => new()
+    {
+        // Hero, what is dragged, the equipment slots lit while it is dragged (by their kind).
+        { 0, "Armor_Staff_1_1_Int=2_Int=2_Damage=5_0___", ["Staff"] },
+        { 0, "Armor_Orb_1_1_Int=2_Int=2_Def=3_0___", ["Orb"] },
+        { 0, "Armor_Sword_1_1_Str=2_Str=2_Damage=5_0___", [] },
+        { 1, "Armor_Sword_1_1_Str=2_Str=2_Damage=5_0___", ["Sword"] },
+        { 1, "Armor_Shield_1_1_Str=2_Str=2_Def=3_0___", ["Shield"] },
+        { 1, "Armor_Staff_1_1_Int=2_Int=2_Damage=5_0___", [] },
+        { 0, "Armor_Boots_1_1_Dex=2_Dex=2_Def=3_0___", ["Boots"] },
+        { 1, "Art_GoldRaven_2", ["Art", "Art"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_slot_that_takes_the_dragged_item_is_lit_and_takes_it(int hero, string id, string[] lit)
+    {
+        using var s = For(hero, [id]);
+        var eq = s.Equipment;
+        var all = new[] { eq.SlotHelmet, eq.SlotTorso, eq.SlotGauntlets, eq.SlotPauldrons, eq.SlotPants, eq.SlotBoots, eq.SlotWeapon, eq.SlotOffHand, eq.SlotArt[0], eq.SlotArt[1] }
+            .Select(x => x!).ToArray();
+        var from = InventoryScreen.Centre(s.BagSlot(0));
+        s.World.MoveMouse(from);
+        s.World.Input.SetMouseButton(MouseButton.Left, true);
+        s.World.Step();
+        s.World.MoveMouse(from + new System.Numerics.Vector2(40, -40));
+        s.World.Step(2);
+
+        var lights = new[] { eq.CachedLightForSlot, eq.CachedLightForSlot1 }.Where(l => l.Alive()).ToArray();
+        var litSlots = all.Where(slot => lights.Any(l => l!.GetComponent<RectTransform>()!.anchoredPosition == slot.GetComponent<RectTransform>()!.anchoredPosition
+                                                        && l!.transform.parent == slot.transform.parent)).ToArray();
+        Assert.Equal(lit, litSlots.Select(x => x.type == SlotScript.Type.Art ? "Art" : x.ArmorType).ToArray());
+
+        // Dropped on the lit slot it is worn; the lights go out.
+        var target = litSlots.FirstOrDefault() ?? eq.SlotWeapon!;
+        s.World.MoveMouse(InventoryScreen.Centre(target));
+        s.World.Step();
+        s.World.Input.SetMouseButton(MouseButton.Left, false);
+        s.World.Step(2);
+        Assert.Equal(lit.Length > 0 ? id : null, target.Item?.ID);
+        Assert.False(eq.CachedLightForSlot.Alive() || eq.CachedLightForSlot1.Alive());
     }
 }

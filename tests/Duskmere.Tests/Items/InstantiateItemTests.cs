@@ -113,7 +113,7 @@ public sealed class InstantiateItemTests
     ];
 
     /// <summary>Valid identifiers taken apart in every way a damaged profile could, and plain noise.</summary>
-    private static IEnumerable<string> Identifiers()
+    internal static IEnumerable<string> Identifiers()
     {
         var rng = new Random(20261223);
         foreach (var s in Seeds) yield return s;
