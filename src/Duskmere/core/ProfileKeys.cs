@@ -78,6 +78,15 @@ public static class ProfileKeys
     public const string SlotArt1 = "SlotArt1";
     public static string EquipmentSlot(string slotKey, string code) => slotKey + code;
 
+    /// <summary>Whether a key is one that holds an item: a bag, storage, post or equipment slot of any hero.</summary>
+    public static bool HoldsItem(string key) =>
+        key.StartsWith("InventorySlot", StringComparison.Ordinal) || key.StartsWith("StorageSlot", StringComparison.Ordinal) ||
+        key.StartsWith("PostInventory", StringComparison.Ordinal) ||
+        Array.Exists(EquipmentSlotKeys, k => key.StartsWith(k, StringComparison.Ordinal));
+
+    private static readonly string[] EquipmentSlotKeys =
+        [SlotHelmet, SlotTorso, SlotGauntlets, SlotPauldrons, SlotPants, SlotBoots, SlotWeapon, SlotOffHand, SlotArt0, SlotArt1];
+
     // Loot filters and auto-collect (the kind is an item kind name: Armor, Potion, ChanceStone, Gem, Art).
     public static string AutoCollectSelected(string kind) => "AutoCollectSelected" + kind;
     public static string AutoCollectValue(string kind) => "AutoCollectValue" + kind;

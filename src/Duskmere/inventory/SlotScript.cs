@@ -163,6 +163,8 @@ public sealed class SlotScript : Component, IDropHandler
     {
         var from = droppedItem.CurrentSlot;
         var here = Item;
+        // Nowhere to send what is here: leave both where they are rather than stack two items in one slot.
+        if (here != null && from == null) return;
         Item = droppedItem;
         if (here != null && from != null) from.Item = here;
         SetDirty();

@@ -184,6 +184,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void The_fifth_English_hint_names_the_enchanter()
     {
+        Localization.LanguageIndexSource = () => 0;
         Rand.Use(new ScriptedRandom(4));
         Assert.Equal("You can enchant your equipment in NPC Raza in Hill Town", Localization.GetRandomHint());
     }

@@ -5,7 +5,8 @@ namespace Duskmere.Content.Scenes;
 
 /// <summary>
 /// A sample of every item kind and rarity for trying the inventory out. Only the developers' inventory screen asks
-/// for it, and only into a bag and storage that are completely empty, so no real progress is ever touched.
+/// for it, and only into a profile that holds no item anywhere and whose hero has not gone past level 1, so no
+/// real progress is ever touched.
 /// </summary>
 public static class SampleItems
 {
@@ -62,18 +63,32 @@ public static class SampleItems
     /// <summary>Hero level for the sample: some pieces fit, the level-20 and level-30 ones show the notice.</summary>
     public const int SampleLevel = 15;
 
+    /// <summary>Worn from the start (slot key, identifier), so the gear score shows in its colour; the weapon by hero.</summary>
+    public static (string Key, string Id)[] Worn(bool caster) =>
+    [
+        (ProfileKeys.SlotHelmet, "Armor_Helmet_12_4_Str=2.6_Sta=2.2_Def=3.8_3_Health=3__"),
+        (ProfileKeys.SlotBoots, "Armor_Boots_6_2_Dex=2.1_Dex=1.8_Def=2.9_0___"),
+        (ProfileKeys.SlotWeapon, caster ? "Armor_Staff_10_5_Int=2.7_Int=2.4_Damage=6.2_5_Damage=5__" : "Armor_Sword_10_5_Str=2.7_Str=2.4_Damage=6.2_5_Damage=5__"),
+        (ProfileKeys.SlotArt0, "Art_GoldRaven_5_1"),
+    ];
+
+    private static bool HoldsAnyItem()
+    {
+        foreach (var key in Profile.Keys)
+            if (ProfileKeys.HoldsItem(key) && Profile.GetString(key).Length > 0) return true;
+        return false;
+    }
+
     public static void SeedIfEmpty()
     {
         string code = Game.CurrentCharCodeName();
-        for (int i = 0; i < ProfileKeys.BagSlots; i++)
-            if (Profile.GetString(ProfileKeys.InventorySlot(code, i)).Length > 0) return;
-        for (int i = 0; i < ProfileKeys.StorageSlots; i++)
-            if (Profile.GetString(ProfileKeys.StorageSlot(i)).Length > 0) return;
+        if (Profile.GetInt(ProfileKeys.Lvl(code)) > 1 || HoldsAnyItem()) return;
         Profile.Batch(() =>
         {
             for (int i = 0; i < Bag.Length && i < ProfileKeys.BagSlots; i++) Profile.SetString(ProfileKeys.InventorySlot(code, i), Bag[i]);
             for (int i = 0; i < Storage.Length; i++) Profile.SetString(ProfileKeys.StorageSlot(i), Storage[i]);
-            if (Profile.GetInt(ProfileKeys.Lvl(code)) < SampleLevel) Profile.SetInt(ProfileKeys.Lvl(code), SampleLevel);
+            foreach (var (key, id) in Worn(Game.CurrentCharIndex == 0)) Profile.SetString(ProfileKeys.EquipmentSlot(key, code), id);
+            Profile.SetInt(ProfileKeys.Lvl(code), SampleLevel);
         });
     }
 }
