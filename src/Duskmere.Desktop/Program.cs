@@ -19,9 +19,9 @@ public static class Program
             return 0;
         }
         // Without a display the window library takes the whole process down, so it is never called.
-        if (!options.Headless && !DisplayCheck.Available(Environment.GetEnvironmentVariable))
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            Console.Error.WriteLine(DisplayCheck.Message(problem));
             return 3;
         }
 
@@ -35,7 +35,19 @@ public static class Program
             Console.Error.WriteLine("duskmere: " + e.Message);
             return 4;
         }
-        using var store = SqliteProfileStore.Open(profilePath, out var notice);
+        SqliteProfileStore store;
+        string? notice;
+        try
+        {
+            store = SqliteProfileStore.Open(profilePath, out notice);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            // Busy (another copy of the game has it), a folder in the way, no rights to the folder: nothing to repair.
+            Console.Error.WriteLine($"duskmere: the profile {profilePath} could not be opened: {e.Message}");
+            return 5;
+        }
+        using var _ = store;
         if (notice != null)
         {
             Console.Error.WriteLine(notice);

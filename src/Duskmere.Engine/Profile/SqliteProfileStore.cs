@@ -404,6 +404,8 @@ public sealed class SqliteProfileStore : IProfileStore
     private static bool IsUnreadable(Exception ex, string fullPath) => ex switch
     {
         InvalidDataException => true,
+        // A file we may not read is as lost to us as a damaged one; the folder still lets us move it aside.
+        UnauthorizedAccessException => File.Exists(fullPath),
         // Busy or locked means another copy of the game holds the file: that is not damage.
         SqliteException sql => (sql.SqliteErrorCode & 0xFF) switch
         {

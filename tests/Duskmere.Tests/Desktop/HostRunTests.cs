@@ -11,14 +11,59 @@ public sealed class HostRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [Fact]
-    public void Without_a_display_it_explains_and_exits_instead_of_crashing()
+    [Theory]
+    [InlineData(null, null, "DISPLAY is unset")]
+    // A stale variable naming a display that is not there.
+    [InlineData(":77", null, "\":77\" named in DISPLAY could not be opened")]
+    [InlineData(null, "wayland-0", "DISPLAY is not")]
+    public void Without_a_display_it_explains_and_exits_instead_of_crashing(string? display, string? wayland, string reason)
     {
         var r = HostProcess.RunHost(["--frames", "5", "--profile", Path.Combine(_dir, "p.db")],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(3, r.ExitCode);
         Assert.Contains("needs a display", r.Stderr);
+        Assert.Contains(reason, r.Stderr);
         Assert.Contains("xvfb-run", r.Stderr);
+    }
+
+    [Fact]
+    public void A_profile_that_cannot_be_opened_is_one_clear_line_and_a_failed_start()
+    {
+        // A folder where the file should be: nothing to move aside or repair, and nothing to crash over.
+        var folder = Path.Combine(_dir, "profile.db");
+        Directory.CreateDirectory(folder);
+        var r = HostProcess.RunHost(["--headless", "--frames", "5", "--profile", folder], new Dictionary<string, string?>());
+        Assert.Equal(5, r.ExitCode);
+        Assert.Contains("could not be opened", r.Stderr);
+        Assert.DoesNotContain("   at ", r.Stderr);
+        Assert.True(Directory.Exists(folder));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_profile_the_player_may_not_read_is_moved_aside_and_a_fresh_one_starts()
+    {
+        // Root reads anything, so as root the game runs as "nobody" in a folder open to everyone.
+        bool root = Environment.UserName == "root";
+        var folder = Path.Combine(_dir, "locked");
+        Directory.CreateDirectory(folder);
+        File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
+        var db = Path.Combine(folder, "profile.db");
+        File.WriteAllText(db, "not for you");
+        File.SetUnixFileMode(db, UnixFileMode.None);
+
+        var args = new List<string> { HostProcess.HostDll, "--headless", "--frames", "5", "--profile", db };
+        var r = root
+            ? HostProcess.Run(HostProcess.Which("runuser") ?? "/usr/sbin/runuser",
+                new[] { "-u", "nobody", "--", "env", "HOME=" + folder, "dotnet" }.Concat(args))
+            : HostProcess.Run("dotnet", args);
+
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("could not be read", r.Stderr);
+        var kept = Directory.GetFiles(folder, "profile.db.unreadable-*");
+        Assert.Single(kept);
+        File.SetUnixFileMode(kept[0], UnixFileMode.UserRead);
+        Assert.Equal("not for you", File.ReadAllText(kept[0]));
     }
 
     [Fact]
