@@ -60,6 +60,14 @@ internal static class WindowLoop
                 RL.EndDrawing();
                 if (last) break;
             }
+            // Closed or quit before the frame count ran out: the picture is still of the last frame.
+            if (options.ScreenshotPath != null && !(options.Frames is int total && frames >= total))
+            {
+                RL.BeginDrawing();
+                renderer.Draw(world.Render.DrawList);
+                Screenshot.Save(options.ScreenshotPath);
+                RL.EndDrawing();
+            }
         }
         finally
         {

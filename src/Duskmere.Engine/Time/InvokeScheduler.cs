@@ -43,8 +43,11 @@ internal sealed class InvokeScheduler(World world)
     private static MethodInfo? Find(Type type, string name)
     {
         if (Methods.TryGetValue((type, name), out var m)) return m;
-        m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            null, Type.EmptyTypes, null);
+        // Up the hierarchy by hand: reflection never returns a base class's private methods on a subclass.
+        m = null;
+        for (var t = type; t != null && m == null; t = t.BaseType)
+            m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                null, Type.EmptyTypes, null);
         if (m != null && m.ReturnType != typeof(void)) m = null;
         Methods[(type, name)] = m;
         return m;

@@ -120,6 +120,21 @@ public sealed class HostRunTests : IDisposable
         Assert.True(Any(png, 0, 595, 1280, 610, p => p.G > 180 && p.R > 140 && p.B < 140), "the grass is missing");
     }
 
+    [WindowFact]
+    public void Quitting_before_the_frame_count_still_leaves_the_screenshot()
+    {
+        var shot = Path.Combine(_dir, "quit.png");
+        string[] host = ["--hold", "Escape:40-41", "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")];
+        var xvfb = HostProcess.Which("xvfb-run");
+        var r = xvfb != null
+            ? HostProcess.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", HostProcess.HostDll, .. host])
+            : HostProcess.RunHost(host);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var png = PngReader.Load(shot);
+        Assert.True(Any(png, 0, 130, 1280, 250, p => p.R > 200 && p.G > 160 && p.B < 150), "the title scene is not in the picture");
+    }
+
     private static bool Any(PngReader png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
     {
         for (int y = y0; y < Math.Min(y1, png.Height); y++)

@@ -16,6 +16,27 @@ public sealed class InvokeTests
 
     private sealed class Watcher : Component;
 
+    private class Lamp : Component
+    {
+        public int Lit;
+
+        public void LightSoon() => Invoke(nameof(Light), 0.2f);
+
+        private void Light() => Lit++;
+    }
+
+    private sealed class StreetLamp : Lamp;
+
+    [Fact]
+    public void AnInvokeFindsAPrivateOperationOfABaseClass()
+    {
+        using var hw = new HeadlessWorld();
+        var lamp = hw.Create<StreetLamp>();
+        lamp.LightSoon();
+        hw.StepSeconds(0.5);
+        Assert.Equal(1, lamp.Lit);
+    }
+
     [Theory]
     [InlineData(1f, 0.9, 1.05)]
     [InlineData(0.5f, 1.9, 2.1)]
