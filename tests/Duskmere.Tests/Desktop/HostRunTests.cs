@@ -105,10 +105,7 @@ public sealed class HostRunTests : IDisposable
     {
         var shot = Path.Combine(_dir, "title.png");
         string[] host = ["--frames", "60", "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")];
-        var xvfb = HostProcess.Which("xvfb-run");
-        var r = xvfb != null
-            ? HostProcess.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", HostProcess.HostDll, .. host])
-            : HostProcess.RunHost(host);
+        var r = InWindow(host);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         // A missing sound card is normal: one line, not a wall of library noise.
@@ -125,14 +122,20 @@ public sealed class HostRunTests : IDisposable
     {
         var shot = Path.Combine(_dir, "quit.png");
         string[] host = ["--hold", "Escape:40-41", "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")];
-        var xvfb = HostProcess.Which("xvfb-run");
-        var r = xvfb != null
-            ? HostProcess.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", HostProcess.HostDll, .. host])
-            : HostProcess.RunHost(host);
+        var r = InWindow(host);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var png = PngReader.Load(shot);
         Assert.True(Any(png, 0, 130, 1280, 250, p => p.R > 200 && p.G > 160 && p.B < 150), "the title scene is not in the picture");
+    }
+
+    /// <summary>The host in a window: under Xvfb where it is installed, else on the display there is.</summary>
+    private static HostProcess.Result InWindow(string[] host)
+    {
+        var xvfb = HostProcess.Which("xvfb-run");
+        return xvfb != null
+            ? HostProcess.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", HostProcess.HostDll, .. host])
+            : HostProcess.RunHost(host);
     }
 
     private static bool Any(PngReader png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
