@@ -86,6 +86,13 @@ public sealed class UISystem
                 rt.OwnerCanvas = canvas;
             }
             var ctx = new Context { Canvas = canvas, Layer = LayerOf(canvas.sortingOrder), Clip = -1, ClipRect = screen, Alpha = 1f, Blocks = true };
+            // A group on the canvas itself fades the whole canvas.
+            var rootGroup = canvas.GetComponent<CanvasGroup>();
+            if (rootGroup != null && rootGroup.isActiveAndEnabled)
+            {
+                ctx.Alpha = rootGroup.alpha;
+                ctx.Blocks = rootGroup.blocksRaycasts;
+            }
             EmitOwn(canvas.gameObject, rt, ctx, list, ref order);
             Walk(canvas.gameObject, Vector2.Zero, Vector2.One, size, ctx, list, ref order);
         }

@@ -74,12 +74,15 @@ public sealed class TestGroundDeathTests : IDisposable
         var over = ((RestartOnDeath)health.GameOverScript!).gameObject;
         Assert.True(offer.Open);
         Assert.InRange(offer.Timer, 4f, 4.9f);
+        var bars = GameObject.Find("HeroOverlay")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, bars.alpha);
         Assert.False(over.activeInHierarchy);
 
         w.Hw.Click(Centre("Watch"));
         w.Steps(3);
         Assert.False(health.Dead);
         Assert.Equal(health.MaxHealth, health.CurrentHealth);
+        Assert.Equal(1f, bars.alpha);
         w.Seconds(0.5f);
         Assert.False(offer.Alive());
         Assert.False(over.activeInHierarchy);

@@ -54,6 +54,8 @@ public static class HeroCombat
     private static PlayerBars Bars(int heroIndex, out Canvas canvas)
     {
         canvas = UiKit.Canvas("HeroOverlay", 5);
+        // The bar group the revive offer fades out while it is open.
+        canvas.gameObject.AddComponent<CanvasGroup>();
         var panel = UiKit.At("Bars", canvas.transform, 16, 16, 300, 86);
         UiKit.Panel(panel);
         var bars = panel.gameObject.AddComponent<PlayerBars>();

@@ -24,6 +24,8 @@ public static class EndOfLifeWindows
         var canvas = UiKit.Canvas("EndOfLife", 20);
         var gameOver = GameOverWindow(canvas.transform);
         var revive = ReviveWindow(canvas.transform, gameOver, currency);
+        // The hero's bar group, which the offer fades out while it is open.
+        revive.MainBar = health.PlayerBars != null ? health.PlayerBars.GetComponentInParent<CanvasGroup>() : null;
         health.GameOverScript = gameOver;
         health.ReviveScript = revive;
         return (revive, gameOver);
@@ -53,7 +55,6 @@ public static class EndOfLifeWindows
         revive.UIAnimator = rt.GetComponent<UIAnimator>();
         revive.CurrencyManager = currency;
         revive.RewardedAdReviveButton = button;
-        revive.MainBar = GameObject.Find("HeroOverlay")?.GetComponent<CanvasGroup>();
         rt.gameObject.SetActive(false);
         return revive;
     }

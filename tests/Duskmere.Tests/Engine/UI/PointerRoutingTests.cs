@@ -86,6 +86,28 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_group_on_the_canvas_itself_fades_all_it_draws_and_can_let_taps_through()
+    {
+        using var hw = new HeadlessWorld();
+        var canvas = MakeCanvas();
+        var button = Box("Button", canvas.transform, new Vector2(300, 300), new Vector2(100, 100)).AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0.25f;
+        hw.Step();
+
+        var list = hw.World.Render.DrawList;
+        var drawn = Enumerable.Range(0, list.Count).Select(i => list[i]).Single(c => c.Kind != DrawKind.Text);
+        Assert.Equal(64, drawn.Color.a);
+
+        group.blocksRaycasts = false;
+        hw.Step();
+        hw.Click(Screen(new Vector2(300, 300)));
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void Dragging_an_icon_onto_a_cell_drops_it_there_without_a_click()
     {
         using var hw = new HeadlessWorld();
