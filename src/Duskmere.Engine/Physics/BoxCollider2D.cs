@@ -3,30 +3,4 @@ using System.Numerics;
 namespace Duskmere.Engine;
 
 /// <summary>A box; by default one tile (16 × 16 world units).</summary>
-public sealed class BoxCollider2D : Collider2D
-{
-    private Vector2 _size = new(16f, 16f);
-
-    public Vector2 size
-    {
-        get => _size;
-        set
-        {
-            var v = Vector2.Abs(value);
-            if (_size == v) return;
-            _size = v;
-            ShapeChanged();
-        }
-    }
-
-    internal override int BoxCount => 1;
-
-    internal override void GetBox(int index, Vector3 scale, out float cx, out float cy, out float hx, out float hy)
-    {
-        var o = offset;
-        cx = o.X * scale.X;
-        cy = o.Y * scale.Y;
-        hx = MathF.Abs(_size.X * scale.X) * 0.5f;
-        hy = MathF.Abs(_size.Y * scale.Y) * 0.5f;
-    }
-}
+public sealed class BoxCollider2D() : BoxShapeCollider2D(new Vector2(16f, 16f));

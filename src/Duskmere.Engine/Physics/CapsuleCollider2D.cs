@@ -6,32 +6,7 @@ namespace Duskmere.Engine;
 /// A capsule, simulated as its bounding box: colliders stay axis-aligned boxes, so characters keep flat feet
 /// on the merged tile terrain instead of sliding off ledges.
 /// </summary>
-public sealed class CapsuleCollider2D : Collider2D
+public sealed class CapsuleCollider2D() : BoxShapeCollider2D(new Vector2(16f, 32f))
 {
-    private Vector2 _size = new(16f, 32f);
-
-    public Vector2 size
-    {
-        get => _size;
-        set
-        {
-            var v = Vector2.Abs(value);
-            if (_size == v) return;
-            _size = v;
-            ShapeChanged();
-        }
-    }
-
     public CapsuleDirection2D direction { get; set; }
-
-    internal override int BoxCount => 1;
-
-    internal override void GetBox(int index, Vector3 scale, out float cx, out float cy, out float hx, out float hy)
-    {
-        var o = offset;
-        cx = o.X * scale.X;
-        cy = o.Y * scale.Y;
-        hx = MathF.Abs(_size.X * scale.X) * 0.5f;
-        hy = MathF.Abs(_size.Y * scale.Y) * 0.5f;
-    }
 }

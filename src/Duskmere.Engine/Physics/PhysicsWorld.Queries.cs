@@ -165,42 +165,28 @@ public sealed partial class PhysicsWorld
         }
         float enter = float.NegativeInfinity, exit = maxT;
         int axis = -1;
-        if (d.X == 0f)
-        {
-            if (o.X < minX || o.X > maxX) return false;
-        }
-        else
-        {
-            float inv = 1f / d.X;
-            float a = (minX - o.X) * inv, b = (maxX - o.X) * inv;
-            if (a > b) (a, b) = (b, a);
-            if (a > enter)
-            {
-                enter = a;
-                axis = 0;
-            }
-            exit = MathF.Min(exit, b);
-        }
-        if (d.Y == 0f)
-        {
-            if (o.Y < minY || o.Y > maxY) return false;
-        }
-        else
-        {
-            float inv = 1f / d.Y;
-            float a = (minY - o.Y) * inv, b = (maxY - o.Y) * inv;
-            if (a > b) (a, b) = (b, a);
-            if (a > enter)
-            {
-                enter = a;
-                axis = 1;
-            }
-            exit = MathF.Min(exit, b);
-        }
+        if (!Slab(o.X, d.X, minX, maxX, 0, ref enter, ref exit, ref axis)) return false;
+        if (!Slab(o.Y, d.Y, minY, maxY, 1, ref enter, ref exit, ref axis)) return false;
         // Behind the ray, beyond its reach, or starting on a face and leaving through it.
         if (axis < 0 || enter > exit || enter < 0f || exit <= 0f) return false;
         t = enter;
         normal = axis == 0 ? new Vector2(d.X > 0f ? -1f : 1f, 0f) : new Vector2(0f, d.Y > 0f ? -1f : 1f);
+        return true;
+    }
+
+    /// <summary>Narrows [enter, exit] by one axis's slab; false when a ray along the other axis misses it.</summary>
+    private static bool Slab(float o, float d, float min, float max, int thisAxis, ref float enter, ref float exit, ref int axis)
+    {
+        if (d == 0f) return !(o < min || o > max);
+        float inv = 1f / d;
+        float a = (min - o) * inv, b = (max - o) * inv;
+        if (a > b) (a, b) = (b, a);
+        if (a > enter)
+        {
+            enter = a;
+            axis = thisAxis;
+        }
+        exit = MathF.Min(exit, b);
         return true;
     }
 }
