@@ -54,20 +54,20 @@ public static class GameSetup
         Screens["inventory"] = InventorySceneIndex;
         world.Scenes.Register(StatsSceneIndex, new StatsScreen());
         Screens["stats"] = StatsSceneIndex;
+        void Screen(string screen, int index, string name, Action build)
+        {
+            world.Scenes.Register(index, SceneDefinition.Create(name, build));
+            Screens[screen] = index;
+        }
         // The test ground plays the hero selected in the profile's flags: Lirna unless Godric is chosen.
-        world.Scenes.Register(TestGroundSceneIndex, SceneDefinition.Create("TestGround", () => new TestGroundScene(Core.Game.CurrentCharIndex).Build()));
+        Screen("testground", TestGroundSceneIndex, "TestGround", () => new TestGroundScene(Core.Game.CurrentCharIndex).Build());
         // Playing one hero on purpose selects that hero, so the stat sheet and bars are that hero's.
-        world.Scenes.Register(TestGroundSceneIndex + 1, SceneDefinition.Create("TestGround Lirna", () => { Core.Game.SelectChar(0); new TestGroundScene(0).Build(); }));
-        world.Scenes.Register(TestGroundSceneIndex + 2, SceneDefinition.Create("TestGround Godric", () => { Core.Game.SelectChar(1); new TestGroundScene(1).Build(); }));
-        Screens["testground"] = TestGroundSceneIndex;
-        Screens["testground-lirna"] = TestGroundSceneIndex + 1;
-        Screens["testground-godric"] = TestGroundSceneIndex + 2;
-        world.Scenes.Register(TestGroundSceneIndex + 3, SceneDefinition.Create("TestGround pool", () =>
-            new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PoolRim }.Build()));
-        Screens["testground-pool"] = TestGroundSceneIndex + 3;
-        world.Scenes.Register(TestGroundSceneIndex + 4, SceneDefinition.Create("TestGround spikes", () =>
-            new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PitRim }.Build()));
-        Screens["testground-spikes"] = TestGroundSceneIndex + 4;
+        Screen("testground-lirna", TestGroundSceneIndex + 1, "TestGround Lirna", () => { Core.Game.SelectChar(0); new TestGroundScene(0).Build(); });
+        Screen("testground-godric", TestGroundSceneIndex + 2, "TestGround Godric", () => { Core.Game.SelectChar(1); new TestGroundScene(1).Build(); });
+        Screen("testground-pool", TestGroundSceneIndex + 3, "TestGround pool",
+            () => new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PoolRim }.Build());
+        Screen("testground-spikes", TestGroundSceneIndex + 4, "TestGround spikes",
+            () => new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PitRim }.Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {

@@ -17,6 +17,21 @@ public static class RegistryContent
         return go;
     });
 
+    /// <summary>The registry, made once per run (a later copy would only destroy itself).</summary>
+    public static void Ensure()
+    {
+        if (!Files.Instance.Alive()) EngineObject.Instantiate(Registry);
+    }
+
+    /// <summary>What a scene that starts play begins with: the registry and the first-run defaults.</summary>
+    public static GameObject StartUp()
+    {
+        Ensure();
+        var go = new GameObject("Startup");
+        go.AddComponent<BaseStatsSetter>().Mixer = Duskmere.UI.GameMixer.Main;
+        return go;
+    }
+
     public static void Fill(Files f)
     {
         f.Helmet = Armor(ArmorTypes.Helmet);

@@ -84,7 +84,8 @@ public static class ProfileKeys
         key.StartsWith("PostInventory", StringComparison.Ordinal) ||
         Array.Exists(EquipmentSlotKeys, k => key.StartsWith(k, StringComparison.Ordinal));
 
-    private static readonly string[] EquipmentSlotKeys =
+    /// <summary>The ten equipment slot codes, in the order the equipment loads and saves them.</summary>
+    public static readonly string[] EquipmentSlotKeys =
         [SlotHelmet, SlotTorso, SlotGauntlets, SlotPauldrons, SlotPants, SlotBoots, SlotWeapon, SlotOffHand, SlotArt0, SlotArt1];
 
     // Loot filters and auto-collect (the kind is an item kind name: Armor, Potion, ChanceStone, Gem, Art).

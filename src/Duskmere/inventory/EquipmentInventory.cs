@@ -16,11 +16,7 @@ public sealed class EquipmentInventory : Component
     public static EquipmentInventory? Instance { get; private set; }
 
     /// <summary>Profile slot codes in load and save order.</summary>
-    public static readonly string[] SlotCodes =
-    [
-        ProfileKeys.SlotHelmet, ProfileKeys.SlotTorso, ProfileKeys.SlotGauntlets, ProfileKeys.SlotPauldrons, ProfileKeys.SlotPants,
-        ProfileKeys.SlotBoots, ProfileKeys.SlotWeapon, ProfileKeys.SlotOffHand, ProfileKeys.SlotArt0, ProfileKeys.SlotArt1,
-    ];
+    public static readonly string[] SlotCodes = ProfileKeys.EquipmentSlotKeys;
 
     public string CharCodeName = "";
     public int CharLvl;
@@ -35,7 +31,8 @@ public sealed class EquipmentInventory : Component
     /// <summary>The last sum handed to the stat sheet.</summary>
     public StatsStruct Sum { get; private set; }
 
-    private SlotScript?[] Ordered => [SlotHelmet, SlotTorso, SlotGauntlets, SlotPauldrons, SlotPants, SlotBoots, SlotWeapon, SlotOffHand, SlotArt[0], SlotArt[1]];
+    /// <summary>The ten slots in the order of <see cref="SlotCodes"/>.</summary>
+    public SlotScript?[] Ordered => [SlotHelmet, SlotTorso, SlotGauntlets, SlotPauldrons, SlotPants, SlotBoots, SlotWeapon, SlotOffHand, SlotArt[0], SlotArt[1]];
 
     public void Load()
     {

@@ -41,12 +41,7 @@ public sealed class ChanceStoneItem : Item
 
     public override void Rebuild()
     {
-        CloseWindow();
-        if (amount <= 0)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (CloseAndRemoveIfEmpty()) return;
         Build(string.Format(CultureInfo.InvariantCulture, "ChanceStone_{0}_{1}", rarity, amount));
     }
 }

@@ -66,12 +66,7 @@ public sealed class GemItem : Item
 
     public override void Rebuild()
     {
-        CloseWindow();
-        if (amount <= 0)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (CloseAndRemoveIfEmpty()) return;
         Build(Form());
     }
 }

@@ -79,6 +79,15 @@ public abstract class Item : Component, IPointerDownHandler, IPointerUpHandler, 
         CachedWindow = null;
     }
 
+    /// <summary>The first step of a stack's rebuild: its window closes, and an emptied stack removes itself (true).</summary>
+    protected bool CloseAndRemoveIfEmpty()
+    {
+        CloseWindow();
+        if (amount > 0) return false;
+        Destroy(gameObject);
+        return true;
+    }
+
     /// <summary>Where tapped items open their window: the interface layer tagged "CanvasStats".</summary>
     public static Func<Item, ItemWindow?>? WindowOpener { get; set; }
 

@@ -64,12 +64,7 @@ public sealed class PotionItem : Item
 
     public override void Rebuild()
     {
-        CloseWindow();
-        if (amount <= 0)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (CloseAndRemoveIfEmpty()) return;
         Build("Potion_" + BuffType + "_" + ItemId.Write(rarity) + "_" + ItemId.Write(DurationCoef) + "_" + ItemId.Write(EffectCoef) + "_" + ItemId.Write(amount));
     }
 }

@@ -45,7 +45,7 @@ public static class StatWindow
         BuildDerived(root, sm);
 
         var reset = UiKit.Button("Reset", root, 20, 512, 380, 48, "Reset points  " + StatsManager.ResetPrice + " <sprite=1>", sm.RessetPUW, 18);
-        Translate(reset, "Скинути очки  " + StatsManager.ResetPrice + " <sprite=1>", "Сбросить очки  " + StatsManager.ResetPrice + " <sprite=1>");
+        UiKit.Translate(reset, "Скинути очки  " + StatsManager.ResetPrice + " <sprite=1>", "Сбросить очки  " + StatsManager.ResetPrice + " <sprite=1>");
 
         // Pop-ups last, so they draw above the panels.
         sm.ResetPUW = BuildResetPopup(root, sm);
@@ -161,9 +161,9 @@ public static class StatWindow
             anim.CloseWindow();
             sm.Resset();
         }, 20);
-        Translate(confirm, "Скинути", "Сбросить");
+        UiKit.Translate(confirm, "Скинути", "Сбросить");
         var cancel = UiKit.Button("Cancel", p.transform, 30, 148, 180, 48, "Cancel", anim.CloseWindow, 20);
-        Translate(cancel, "Скасувати", "Отмена");
+        UiKit.Translate(cancel, "Скасувати", "Отмена");
         holder.gameObject.SetActive(false);
         return anim;
     }
@@ -187,14 +187,5 @@ public static class StatWindow
         var panel = UiKit.Box("Panel", holder.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
         UiKit.Panel(panel);
         return (holder, panel);
-    }
-
-    private static void Translate(Button b, string ukr, string rus)
-    {
-        var label = b.transform.Find("Text")?.gameObject;
-        if (label == null) return;
-        var lang = label.AddComponent<LanguagesOnEnable>();
-        lang.Ukr = ukr;
-        lang.Rus = rus;
     }
 }

@@ -16,9 +16,7 @@ public sealed class DragFuzzTests
     {
         for (int i = 0; i < ProfileKeys.BagSlots; i++) yield return ProfileKeys.InventorySlot("", i);
         for (int i = 0; i < ProfileKeys.StorageSlots; i++) yield return ProfileKeys.StorageSlot(i);
-        foreach (var k in new[] { ProfileKeys.SlotHelmet, ProfileKeys.SlotTorso, ProfileKeys.SlotGauntlets, ProfileKeys.SlotPauldrons,
-                     ProfileKeys.SlotPants, ProfileKeys.SlotBoots, ProfileKeys.SlotWeapon, ProfileKeys.SlotOffHand, ProfileKeys.SlotArt0, ProfileKeys.SlotArt1 })
-            yield return ProfileKeys.EquipmentSlot(k, "");
+        foreach (var k in ProfileKeys.EquipmentSlotKeys) yield return ProfileKeys.EquipmentSlot(k, "");
     }
 
     /// <summary>What the profile holds: stack totals by kind, every other identifier, and the unreadable ones.</summary>
@@ -68,19 +66,15 @@ public sealed class DragFuzzTests
         var scenes = s.World.World.Scenes;
         scenes.Register(1, SceneDefinition.Create("elsewhere", () => new GameObject("Elsewhere")));
         var before = Census(s.Store, GameObject.Find("Canvas")!.transform);
-        var put = before.Broken.ToList();
 
         // Leaving saves; what it wrote is the starting point for the drags.
         scenes.Load(1);
         var loaded = Census(s.Store, GameObject.Find("Elsewhere")!.transform);
-        Assert.Equal(put, loaded.Broken);
+        Assert.Equal(before.Broken, loaded.Broken);
 
         scenes.Load(0);
         s.World.Step(2);
-        var slots = s.Bag.Slots.Concat(s.Storage.StorageSlots.Take(25))
-            .Concat(new[] { s.Equipment.SlotHelmet, s.Equipment.SlotTorso, s.Equipment.SlotGauntlets, s.Equipment.SlotPauldrons, s.Equipment.SlotPants,
-                s.Equipment.SlotBoots, s.Equipment.SlotWeapon, s.Equipment.SlotOffHand, s.Equipment.SlotArt[0], s.Equipment.SlotArt[1] }!)
-            .Cast<SlotScript>().ToArray();
+        var slots = s.Bag.Slots.Concat(s.Storage.StorageSlots.Take(25)).Concat(s.Equipment.Ordered.Select(x => x!)).ToArray();
         for (int d = 0; d < 30; d++)
         {
             var from = slots[rng.Next(slots.Length)];

@@ -188,8 +188,7 @@ public sealed class SlotLightTests
     {
         using var s = For(hero, [id]);
         var eq = s.Equipment;
-        var all = new[] { eq.SlotHelmet, eq.SlotTorso, eq.SlotGauntlets, eq.SlotPauldrons, eq.SlotPants, eq.SlotBoots, eq.SlotWeapon, eq.SlotOffHand, eq.SlotArt[0], eq.SlotArt[1] }
-            .Select(x => x!).ToArray();
+        var all = eq.Ordered.Select(x => x!).ToArray();
         var from = InventoryScreen.Centre(s.BagSlot(0));
         s.World.MoveMouse(from);
         s.World.Input.SetMouseButton(MouseButton.Left, true);

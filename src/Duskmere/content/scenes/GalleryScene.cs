@@ -39,7 +39,7 @@ public sealed class GalleryScene : SceneDefinition
         var rows = Rows();
         int pages = Math.Max(1, (rows.Count + RowsPerPage - 1) / RowsPerPage);
         int page = Math.Clamp(_page, 0, pages - 1);
-        Text("Title", $"Gallery — page {page + 1} / {pages}", new Vector2(0, 170), 8, BasePalette.Snow.ToColor());
+        WorldText.Put("Title", $"Gallery — page {page + 1} / {pages}", new Vector2(0, 170), 8, BasePalette.Snow.ToColor());
 
         float zoom = cam.Zoom(Screen.height);
         float left = -(Columns - 1) * PitchX * 0.5f;
@@ -70,7 +70,7 @@ public sealed class GalleryScene : SceneDefinition
         var lines = Wrap(name, PitchX - 2f, NameSize * zoom);
         float lineH = NameSize * 1.15f;
         float block = lines.Count * lineH - (lineH - NameSize);
-        Text("Name", string.Join("\n", lines), new Vector2(at.X, at.Y - half - 1.5f - block * 0.5f), NameSize, BasePalette.Mist.ToColor());
+        WorldText.Put("Name", string.Join("\n", lines), new Vector2(at.X, at.Y - half - 1.5f - block * 0.5f), NameSize, BasePalette.Mist.ToColor());
     }
 
     /// <summary>Greedy word wrap so neighbouring names never run into each other.</summary>
@@ -135,15 +135,5 @@ public sealed class GalleryScene : SceneDefinition
         r.color = color;
         r.sortingOrder = order;
         r.transform.position = new Vector3(at.X, at.Y, 0);
-    }
-
-    private static void Text(string name, string text, Vector2 at, float size, Color color)
-    {
-        var t = new GameObject(name).AddComponent<TextRenderer>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.sortingLayerName = "UI";
-        t.transform.position = new Vector3(at.X, at.Y, 0);
     }
 }

@@ -30,8 +30,7 @@ public sealed class InventoryScene : SceneDefinition
 
     public override void Build()
     {
-        if (!Files.Instance.Alive()) Instantiate(RegistryContent.Registry);
-        new GameObject("Startup").AddComponent<BaseStatsSetter>().Mixer = GameMixer.Main;
+        RegistryContent.StartUp();
         if (SeedSampleItems) SampleItems.SeedIfEmpty();
         ItemWindow.Install();
 
@@ -180,19 +179,10 @@ public sealed class InventoryScene : SceneDefinition
         storage.PreviousPageButton = UiKit.Button("Previous", p.transform, 16, 392, 90, 28, "<", storage.OpenPreviousPage, 20);
         storage.NextPageButton = UiKit.Button("Next", p.transform, 264, 392, 90, 28, ">", storage.OpenNextPage, 20);
         var putAll = UiKit.Button("PutAll", p.transform, 16, 428, 200, 32, "Put all in storage", storage.PutAllItemsInStorage, 16);
-        Translate(putAll, "Усе у сховище", "Всё в хранилище");
+        UiKit.Translate(putAll, "Усе у сховище", "Всё в хранилище");
         var filterButton = UiKit.Button("Filter", p.transform, 224, 428, 130, 32, "Filter", filter.Open, 16);
-        Translate(filterButton, "Фільтр", "Фильтр");
+        UiKit.Translate(filterButton, "Фільтр", "Фильтр");
         return storage;
-    }
-
-    private static void Translate(Button b, string ukr, string rus)
-    {
-        var label = b.transform.Find("Text")?.gameObject;
-        if (label == null) return;
-        var lang = label.AddComponent<LanguagesOnEnable>();
-        lang.Ukr = ukr;
-        lang.Rus = rus;
     }
 
     private static FilterWindow BuildFilterWindow(Transform root)
@@ -289,9 +279,9 @@ public sealed class InventoryScene : SceneDefinition
         dontAsk.onValueChanged.AddListener(_ => holder.DontAskOnClick());
         holder.DontAskButtonStates = dontAsk;
         var move = UiKit.Button("Move", p.transform, 250, 240, 166, 40, "Move", holder.MoveItems, 18);
-        Translate(move, "Перенести", "Перенести");
+        UiKit.Translate(move, "Перенести", "Перенести");
         var cancel = UiKit.Button("Cancel", p.transform, 24, 240, 166, 40, "Cancel", holder.Cancel, 18);
-        Translate(cancel, "Скасувати", "Отмена");
+        UiKit.Translate(cancel, "Скасувати", "Отмена");
         p.gameObject.SetActive(false);
         return holder;
     }

@@ -19,8 +19,7 @@ public sealed class StatsScreen : SceneDefinition
 
     public override void Build()
     {
-        if (!Files.Instance.Alive()) Instantiate(RegistryContent.Registry);
-        new GameObject("Startup").AddComponent<BaseStatsSetter>().Mixer = GameMixer.Main;
+        RegistryContent.StartUp();
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = BasePalette.Ink.ToColor();

@@ -83,8 +83,7 @@ public sealed class TestGroundScene : SceneDefinition
     public override void Build()
     {
         // The first-run defaults come before the hero reads his level and stats.
-        if (!Files.Instance.Alive()) Instantiate(RegistryContent.Registry);
-        new GameObject("Startup").AddComponent<BaseStatsSetter>().Mixer = GameMixer.Main;
+        RegistryContent.StartUp();
 
         var map = Backdrop();
         Terrain();

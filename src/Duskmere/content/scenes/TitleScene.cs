@@ -19,11 +19,7 @@ public sealed class TitleScene : SceneDefinition
         cam.backgroundColor = BasePalette.Ink.ToColor();
         cam.gameObject.AddComponent<QuitOnEscape>();
 
-        Instantiate(RegistryContent.Registry);
-
-        var startup = new GameObject("Startup");
-        startup.AddComponent<BaseStatsSetter>().Mixer = GameMixer.Main;
-        startup.AddComponent<TargetFrameRate>();
+        RegistryContent.StartUp().AddComponent<TargetFrameRate>();
 
         var sky = new GameObject("Sky").AddComponent<SpriteRenderer>();
         sky.sprite = Sky();
@@ -52,21 +48,11 @@ public sealed class TitleScene : SceneDefinition
         var walk = caster.AddComponent<TitleWanderer>();
         walk.Frames = TitleArt.CasterWalk;
 
-        Text("Title", "Duskmere", new Vector3(0, 42, 0), 28, BasePalette.Sand.ToColor());
-        Text("Names", "Лірна, Годрик — Лирна", new Vector3(0, 14, 0), 9, BasePalette.Snow.ToColor());
-        Text("Hint", "<color=#94b0c2>A side-scrolling action RPG — press Esc to quit</color>", new Vector3(0, -2, 0), 5, Color.white);
+        WorldText.Put("Title", "Duskmere", new Vector2(0, 42), 28, BasePalette.Sand.ToColor());
+        WorldText.Put("Names", "Лірна, Годрик — Лирна", new Vector2(0, 14), 9, BasePalette.Snow.ToColor());
+        WorldText.Put("Hint", "<color=#94b0c2>A side-scrolling action RPG — press Esc to quit</color>", new Vector2(0, -2), 5, Color.white);
         if (GameSetup.StartupNotice is { } notice)
-            Text("Notice", notice, new Vector3(0, -84, 0), 4, BasePalette.Coral.ToColor());
-    }
-
-    private static void Text(string name, string text, Vector3 at, float size, Color color)
-    {
-        var t = new GameObject(name).AddComponent<TextRenderer>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.sortingLayerName = "UI";
-        t.transform.position = at;
+            WorldText.Put("Notice", notice, new Vector2(0, -84), 4, BasePalette.Coral.ToColor());
     }
 
     private static Sprite? _sky, _stars;

@@ -20,7 +20,7 @@ public static class HeroCombat
     public static void Attach(GameObject hero, int heroIndex)
     {
         // The bars and the character window draw the registry's icons.
-        if (!Files.Instance.Alive()) EngineObject.Instantiate(RegistryContent.Registry);
+        RegistryContent.Ensure();
         var bars = Bars(heroIndex, out var overlay);
         PlayerHealth health;
         if (heroIndex == PlayerBars.RageHeroIndex)

@@ -47,8 +47,8 @@ public static class EndOfLifeWindows
         var slider = UiKit.Slider("Countdown", rt.transform, 40, 70, 340, 0, ReviveScript.OfferTime, ReviveScript.OfferTime);
         slider.wholeNumbers = false;
         slider.interactable = false;
-        var button = UiKit.Button("Watch", rt.transform, 90, 120, 240, 48, "", () => { });
-        UiKit.Translated("Text", button.transform, 0, 0, 240, 48, "Watch a video", "Переглянути відео", "Посмотреть видео", 18, TextAnchor.MiddleCenter);
+        var button = UiKit.Button("Watch", rt.transform, 90, 120, 240, 48, "Watch a video", () => { });
+        UiKit.Translate(button, "Переглянути відео", "Посмотреть видео");
         var revive = rt.gameObject.AddComponent<ReviveScript>();
         revive.GameOverScript = gameOver;
         revive.Slider = slider;
@@ -65,8 +65,8 @@ public static class EndOfLifeWindows
         UiKit.Translated("Caption", rt.transform, 20, 20, 380, 40, "You died", "Ви загинули", "Вы погибли", 30, TextAnchor.MiddleCenter,
             BasePalette.Coral.ToColor());
         var over = rt.gameObject.AddComponent<RestartOnDeath>();
-        var button = UiKit.Button("Again", rt.transform, 110, 96, 200, 48, "", over.Again);
-        UiKit.Translated("Text", button.transform, 0, 0, 200, 48, "Try again", "Ще раз", "Ещё раз", 20, TextAnchor.MiddleCenter);
+        var button = UiKit.Button("Again", rt.transform, 110, 96, 200, 48, "Try again", over.Again, 20);
+        UiKit.Translate(button, "Ще раз", "Ещё раз");
         over.Window = rt.GetComponent<UIAnimator>();
         rt.gameObject.SetActive(false);
         return over;

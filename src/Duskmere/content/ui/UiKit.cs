@@ -135,6 +135,16 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>Gives a button's caption its Ukrainian and Russian forms, switched when the screen opens.</summary>
+    public static void Translate(Button b, string ukr, string rus)
+    {
+        var label = b.transform.Find("Text")?.gameObject;
+        if (label == null) return;
+        var lang = label.AddComponent<Core.LanguagesOnEnable>();
+        lang.Ukr = ukr;
+        lang.Rus = rus;
+    }
+
     /// <summary>A fixed interface text with its Ukrainian and Russian forms, switched when the screen opens.</summary>
     public static Label Translated(string name, Transform parent, float x, float y, float w, float h, string english, string ukr, string rus,
         float size = 20, TextAnchor align = TextAnchor.MiddleLeft, Color? color = null)
