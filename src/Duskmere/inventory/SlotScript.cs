@@ -116,7 +116,7 @@ public sealed class SlotScript : Component, IDropHandler
             if (type != Type.Normal) return;
             if (d.Stackable && t.Stackable && d.IdWithoutAmount == t.IdWithoutAmount)
             {
-                Stack(t, d);
+                if (!Stack(t, d)) return;
                 t.Rebuild();
                 d.Rebuild();
                 return;
@@ -132,21 +132,24 @@ public sealed class SlotScript : Component, IDropHandler
 
     /// <summary>
     /// Puts <paramref name="from"/>'s count onto <paramref name="onto"/>, up to the limit; what is over stays with
-    /// <paramref name="from"/>. Summed wide, so counts read from a tampered profile cannot wrap and lose both stacks.
+    /// <paramref name="from"/>. Summed wide, so counts read from a tampered profile cannot wrap; when what is over
+    /// would not fit in a stack at all, neither count changes (false) rather than any being lost.
     /// </summary>
-    internal static void Stack(Item onto, Item from)
+    internal static bool Stack(Item onto, Item from)
     {
         long sum = (long)onto.amount + from.amount;
+        if (sum - StackLimit > int.MaxValue) return false;
         if (sum > StackLimit)
         {
             onto.amount = StackLimit;
-            from.amount = (int)Math.Min(sum - StackLimit, int.MaxValue);
+            from.amount = (int)(sum - StackLimit);
         }
         else
         {
             onto.amount = (int)sum;
             from.amount = 0;
         }
+        return true;
     }
 
     private static bool LevelAllows(Item item)

@@ -82,8 +82,7 @@ public sealed class StorageInventory : Component
         {
             foreach (var stack in c)
             {
-                if (stack.IdWithoutAmount != item.IdWithoutAmount) continue;
-                SlotScript.Stack(stack, item);
+                if (stack.IdWithoutAmount != item.IdWithoutAmount || !SlotScript.Stack(stack, item)) continue;
                 stack.Rebuild();
                 item.Rebuild();
                 if (item.amount == 0) break;

@@ -24,9 +24,14 @@ internal static class ItemId
             : throw new FormatException($"Field {index} (\"{Clip(text)}\") is no whole number.");
     }
 
-    /// <summary>A stack's count: a whole number of at least 1 (an empty or negative stack is no item at all).</summary>
+    /// <summary>
+    /// A stack's count: a whole number of at least 1 (an empty or negative stack is no item at all), in the
+    /// last field. Splitting and stacking write the count into the last field; read from any other, a split
+    /// copy would read the old count again and the stack would be made twice.
+    /// </summary>
     public static int Amount(string[] fields, int index)
     {
+        if (fields.Length > index + 1) throw new FormatException($"The stack's count is field {index}, yet {fields.Length - index - 1} more follow it.");
         int n = Int(fields, index);
         return n >= 1 ? n : throw new FormatException($"Field {index} ({n}) is no stack count.");
     }

@@ -14,6 +14,7 @@ public sealed class SlotDropTests
     [InlineData(60, 50, "99", "11")]
     [InlineData(60, 39, "99", "")]
     [InlineData(3, 4, "7", "")]
+    [InlineData(int.MaxValue, 150, "150", "2147483647")] // what is over would not fit in a stack: nothing moves
     public void Stacks_of_the_same_potion_merge_up_to_99(int dragged, int target, string inTarget, string left)
     {
         using var s = new InventoryScreen(p =>
@@ -58,6 +59,27 @@ public sealed class SlotDropTests
         s.Drag(s.BagSlot(1), s.BagSlot(6));
         Assert.Equal("ChanceStone_3_1", s.Id(s.BagSlot(6)));
         Assert.False(s.Split.MoveItemsWindow.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("Potion_Health_1_300_1_5_x", Potion + "5")]
+    [InlineData("ChanceStone_3_5_", "ChanceStone_3_5")]
+    public void A_stack_with_a_field_after_its_count_is_broken_moves_whole_and_never_joins_a_stack(string damaged, string sound)
+    {
+        using var s = new InventoryScreen(p =>
+        {
+            p.SetString("InventorySlot0", damaged);
+            p.SetString("InventorySlot1", sound);
+        });
+        Assert.IsType<BrokenItem>(s.BagSlot(0).Item);
+        s.Drag(s.BagSlot(0), s.BagSlot(3));
+        Assert.False(s.Split.MoveItemsWindow!.activeSelf);
+        Assert.Equal(("", damaged), (s.Id(s.BagSlot(0)), s.Id(s.BagSlot(3))));
+        // Dropped on it, the sound stack of the same kind only swaps places.
+        s.Drag(s.BagSlot(1), s.BagSlot(3));
+        Assert.Equal((damaged, sound), (s.Id(s.BagSlot(1)), s.Id(s.BagSlot(3))));
+        s.Bag.Save();
+        Assert.Equal(damaged, s.Store.GetString("InventorySlot1"));
     }
 
     [Fact]

@@ -188,11 +188,15 @@ public sealed class StackableItemTests
     [InlineData("Potion_Health_1_300_1")]
     [InlineData("Potion_Health_8_300_1_1")] // no eighth rarity colour
     [InlineData("Potion_Health_1_300_1_x")]
+    [InlineData("Potion_Health_1_300_1_5_x")] // a field after the count
+    [InlineData("Potion_Health_1_300_1_5_7")]
     [InlineData("Potion_Health_99999_99999_1_1")] // the duration overflows
     [InlineData("Gem_6_2_1")]
     [InlineData("Gem_Health_0_1")]
     [InlineData("Gem_Health_2")]
+    [InlineData("Gem_Regen_4_10_")] // even the old word is not rewritten past a field after the count
     [InlineData("ChanceStone_3")]
+    [InlineData("ChanceStone_3_5_")]
     [InlineData("ChanceStone_three_1")]
     [InlineData("Art_Equilibrium")]
     [InlineData("Art_6_1")]
