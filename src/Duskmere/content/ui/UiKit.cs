@@ -101,8 +101,10 @@ public static class UiKit
         Flat(track, BasePalette.Ink.ToColor());
         var fill = Fill("Fill", track.transform);
         Flat(fill, BasePalette.Blue.ToColor()).raycastTarget = false;
+        // Centred on the value; the slider lets it catch presses where it stands past the ends.
         var handle = Box("Handle", rt.transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(14, 24));
-        Panel(handle, UiArt.Button).raycastTarget = false;
+        handle.pivot = new Vector2(0.5f, 0.5f);
+        Panel(handle, UiArt.Button);
         var hitArea = rt.gameObject.AddComponent<Image>();
         hitArea.color = Color.clear;
         var s = rt.gameObject.AddComponent<Slider>();
