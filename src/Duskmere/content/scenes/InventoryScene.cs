@@ -38,8 +38,9 @@ public sealed class InventoryScene : SceneDefinition
         cam.backgroundColor = BasePalette.Ink.ToColor();
         cam.gameObject.AddComponent<QuitOnEscape>();
 
-        var canvas = UiKit.Canvas("Canvas", 0, "CanvasStats");
-        var root = canvas.transform;
+        // Every panel has its fixed place on a 1280×720 frame; the frame is kept whole in the window, centred.
+        var canvas = UiKit.Canvas("Canvas", 0, "CanvasStats", new Vector2(1280, 720));
+        var root = UiKit.Frame(canvas).transform;
         UiKit.Translated("Title", root, 24, 8, 600, 36, "Inventory", "Інвентар", "Инвентарь", 26);
 
         var stats = new GameObject("Stats").AddComponent<StatsManager>();
