@@ -6,18 +6,23 @@ using RL = Raylib_cs.Raylib;
 namespace Duskmere.Desktop;
 
 /// <summary>
-/// One TTF loaded at a few sizes (each draw picks the nearest size at or above, so text stays sharp), with
-/// the advances the engine lays text out by. Covers Latin, Cyrillic and the punctuation the game writes.
+/// One TTF loaded at a few sizes for the advances the engine lays text out by, and drawn from a copy rasterised at
+/// the exact pixel size asked for (made on first use), at whole pixels: a scaled interface keeps crisp text instead
+/// of a shrunken or stretched bitmap. Covers Latin, Cyrillic and the punctuation the game writes.
 /// </summary>
 internal sealed unsafe class FontSet : IFontMetrics, IDisposable
 {
     private static readonly int[] Sizes = [16, 32, 64];
     private const int TableSize = 0x2700;
+    // Pixel sizes drawn from their own copy; outside this the nearest end is scaled.
+    private const int MinDrawSize = 6, MaxDrawSize = 160;
+    private static readonly int[] AllCodepoints = Codepoints();
 
     private readonly Raylib_cs.Font[] _fonts;
     private readonly float[][] _advances;
     private readonly bool _ownsFonts;
     private readonly ConditionalWeakTable<string, byte[]> _utf8 = new();
+    private readonly Dictionary<int, Raylib_cs.Font> _bySize = new();
 
     public string? Path { get; }
 
@@ -99,14 +104,33 @@ internal sealed unsafe class FontSet : IFontMetrics, IDisposable
             System.Text.Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
             _utf8.Add(text, bytes);
         }
-        var font = _fonts[Pick(size)];
+        var font = DrawFont(size, out float px);
         fixed (byte* p = bytes)
-            RL.DrawTextEx(font, (sbyte*)p, new Vector2(x, y), size, Spacing(size), color);
+            RL.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), px, Spacing(size), color);
+    }
+
+    /// <summary>The font to draw <paramref name="size"/> pixels with, and the size to draw it at.</summary>
+    private Raylib_cs.Font DrawFont(float size, out float px)
+    {
+        px = size;
+        if (Path == null) return _fonts[Pick(size)];
+        int n = (int)MathF.Round(size);
+        if (n < MinDrawSize || n > MaxDrawSize) return _fonts[Pick(size)];
+        px = n;
+        if (!_bySize.TryGetValue(n, out var font))
+        {
+            font = RL.LoadFontEx(Path, n, AllCodepoints, AllCodepoints.Length);
+            RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+            _bySize[n] = font;
+        }
+        return font;
     }
 
     public void Dispose()
     {
         if (!_ownsFonts) return;
         foreach (var f in _fonts) RL.UnloadFont(f);
+        foreach (var f in _bySize.Values) RL.UnloadFont(f);
+        _bySize.Clear();
     }
 }

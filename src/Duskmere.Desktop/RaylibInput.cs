@@ -9,6 +9,8 @@ namespace Duskmere.Desktop;
 internal static class RaylibInput
 {
     private static readonly (Key Ours, RK Theirs)[] Keys = BuildKeys();
+    private static readonly Key[] KeyOf = BuildKeyLookup();
+    private static bool _hookTried;
 
     private static readonly (GamepadButton Ours, RB Theirs)[] Buttons =
     [
@@ -39,9 +41,25 @@ internal static class RaylibInput
         return list.ToArray();
     }
 
+    private static Key[] BuildKeyLookup()
+    {
+        var map = new Key[512];
+        foreach (var (ours, theirs) in Keys) map[(int)theirs] = ours;
+        return map;
+    }
+
     public static void Fill(InputState s)
     {
+        if (!_hookTried)
+        {
+            _hookTried = true;
+            MouseButtonHook.Install();
+        }
         foreach (var (ours, theirs) in Keys) s.SetKey(ours, RL.IsKeyDown(theirs));
+        // The key queue keeps presses whose release came before this frame; the held state alone would miss them.
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            if ((uint)k < KeyOf.Length && KeyOf[k] != Key.None) s.AddKeyPress(KeyOf[k]);
+        MouseButtonHook.Drain(s);
         s.MousePosition = RL.GetMousePosition();
         s.MouseWheel = RL.GetMouseWheelMove();
         s.SetMouseButton(MouseButton.Left, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));

@@ -4,17 +4,42 @@ namespace Duskmere.Engine;
 
 /// <summary>
 /// What the player is doing this frame, filled by the host (or a test) before the frame runs.
-/// Edges (pressed this frame, released this frame) are found against the previous frame.
+/// Edges (pressed this frame, released this frame) are found against the previous frame, and the host may add
+/// the presses and releases it saw in between: a tap that goes down and up between two frames still counts
+/// as pressed and released in the frame that follows, while the button reads as not held.
 /// Mouse position is in screen pixels, y down. Stick y is up-positive.
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] _keys = new bool[(int)Key.Count];
-    private readonly bool[] _prevKeys = new bool[(int)Key.Count];
-    private readonly bool[] _mouse = new bool[(int)MouseButton.Count];
-    private readonly bool[] _prevMouse = new bool[(int)MouseButton.Count];
-    private readonly bool[] _pad = new bool[(int)GamepadButton.Count];
-    private readonly bool[] _prevPad = new bool[(int)GamepadButton.Count];
+    /// <summary>Held state now and last frame, and the edges the host saw in between.</summary>
+    private sealed class ButtonSet(int count)
+    {
+        private const byte PressSeen = 1, ReleaseSeen = 2;
+        private readonly bool[] _now = new bool[count];
+        private readonly bool[] _prev = new bool[count];
+        private readonly byte[] _seen = new byte[count];
+
+        public void Set(int i, bool down) => _now[i] = down;
+        public void Pressed(int i) => _seen[i] |= PressSeen;
+        public void Released(int i) => _seen[i] |= ReleaseSeen;
+        public bool Held(int i) => _now[i];
+
+        // A release seen after being up means a press came before it; a press seen that ends up means a release followed.
+        public bool Down(int i) => (_now[i] && !_prev[i]) || (_seen[i] & PressSeen) != 0 || ((_seen[i] & ReleaseSeen) != 0 && !_prev[i]);
+        public bool Up(int i) => (!_now[i] && _prev[i]) || (_seen[i] & ReleaseSeen) != 0 || ((_seen[i] & PressSeen) != 0 && !_now[i]);
+
+        public int Count => _now.Length;
+
+        public void EndFrame()
+        {
+            Array.Copy(_now, _prev, _now.Length);
+            Array.Clear(_seen);
+        }
+    }
+
+    private readonly ButtonSet _keys = new((int)Key.Count);
+    private readonly ButtonSet _mouse = new((int)MouseButton.Count);
+    private readonly ButtonSet _pad = new((int)GamepadButton.Count);
     private readonly float[] _axes = new float[(int)GamepadAxis.Count];
     private readonly System.Text.StringBuilder _typed = new();
 
@@ -25,23 +50,32 @@ public sealed class InputState
     /// <summary>Characters typed this frame (for text fields).</summary>
     public string TypedText => _typed.ToString();
 
-    public void SetKey(Key key, bool down) => _keys[(int)key] = down;
-    public void SetMouseButton(MouseButton b, bool down) => _mouse[(int)b] = down;
-    public void SetGamepadButton(GamepadButton b, bool down) => _pad[(int)b] = down;
+    public void SetKey(Key key, bool down) => _keys.Set((int)key, down);
+    public void SetMouseButton(MouseButton b, bool down) => _mouse.Set((int)b, down);
+    public void SetGamepadButton(GamepadButton b, bool down) => _pad.Set((int)b, down);
     public void SetAxis(GamepadAxis a, float value) => _axes[(int)a] = Math.Clamp(value, -1f, 1f);
     public void AddTyped(char c) => _typed.Append(c);
 
-    public bool GetKey(Key k) => _keys[(int)k];
-    public bool GetKeyDown(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
-    public bool GetKeyUp(Key k) => !_keys[(int)k] && _prevKeys[(int)k];
+    /// <summary>A press seen since the last frame, even if the key is up again by now.</summary>
+    public void AddKeyPress(Key key) => _keys.Pressed((int)key);
+    /// <summary>A release seen since the last frame, even if the key is down again by now.</summary>
+    public void AddKeyRelease(Key key) => _keys.Released((int)key);
+    public void AddMousePress(MouseButton b) => _mouse.Pressed((int)b);
+    public void AddMouseRelease(MouseButton b) => _mouse.Released((int)b);
+    public void AddGamepadPress(GamepadButton b) => _pad.Pressed((int)b);
+    public void AddGamepadRelease(GamepadButton b) => _pad.Released((int)b);
 
-    public bool GetMouseButton(MouseButton b) => _mouse[(int)b];
-    public bool GetMouseButtonDown(MouseButton b) => _mouse[(int)b] && !_prevMouse[(int)b];
-    public bool GetMouseButtonUp(MouseButton b) => !_mouse[(int)b] && _prevMouse[(int)b];
+    public bool GetKey(Key k) => _keys.Held((int)k);
+    public bool GetKeyDown(Key k) => _keys.Down((int)k);
+    public bool GetKeyUp(Key k) => _keys.Up((int)k);
 
-    public bool GetButton(GamepadButton b) => _pad[(int)b];
-    public bool GetButtonDown(GamepadButton b) => _pad[(int)b] && !_prevPad[(int)b];
-    public bool GetButtonUp(GamepadButton b) => !_pad[(int)b] && _prevPad[(int)b];
+    public bool GetMouseButton(MouseButton b) => _mouse.Held((int)b);
+    public bool GetMouseButtonDown(MouseButton b) => _mouse.Down((int)b);
+    public bool GetMouseButtonUp(MouseButton b) => _mouse.Up((int)b);
+
+    public bool GetButton(GamepadButton b) => _pad.Held((int)b);
+    public bool GetButtonDown(GamepadButton b) => _pad.Down((int)b);
+    public bool GetButtonUp(GamepadButton b) => _pad.Up((int)b);
 
     public float GetAxis(GamepadAxis a) => _axes[(int)a];
 
@@ -49,8 +83,8 @@ public sealed class InputState
     {
         get
         {
-            for (int i = 0; i < _keys.Length; i++)
-                if (_keys[i] && !_prevKeys[i]) return true;
+            for (int i = 0; i < _keys.Count; i++)
+                if (_keys.Down(i)) return true;
             return false;
         }
     }
@@ -58,9 +92,9 @@ public sealed class InputState
     /// <summary>Called by the world after the frame: this frame becomes the previous one.</summary>
     internal void EndFrame()
     {
-        Array.Copy(_keys, _prevKeys, _keys.Length);
-        Array.Copy(_mouse, _prevMouse, _mouse.Length);
-        Array.Copy(_pad, _prevPad, _pad.Length);
+        _keys.EndFrame();
+        _mouse.EndFrame();
+        _pad.EndFrame();
         MouseWheel = 0;
         _typed.Clear();
     }

@@ -59,6 +59,14 @@ public sealed class HeadlessWorld : IDisposable
         Step();
     }
 
+    /// <summary>Down and up again before the next frame, as a quick key tap reaches the host.</summary>
+    public void TapWithinFrame(Key key)
+    {
+        Input.AddKeyPress(key);
+        Input.AddKeyRelease(key);
+        Step();
+    }
+
     public void Hold(Key key, double seconds)
     {
         Press(key);
@@ -78,6 +86,15 @@ public sealed class HeadlessWorld : IDisposable
         Input.SetMouseButton(MouseButton.Left, true);
         Step();
         Input.SetMouseButton(MouseButton.Left, false);
+        Step();
+    }
+
+    /// <summary>Pressed and released between two frames (a touchpad tap): the frame sees both and the button free.</summary>
+    public void ClickWithinFrame(Vector2 screen)
+    {
+        MoveMouse(screen);
+        Input.AddMousePress(MouseButton.Left);
+        Input.AddMouseRelease(MouseButton.Left);
         Step();
     }
 

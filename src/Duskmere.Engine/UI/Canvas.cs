@@ -5,7 +5,8 @@ namespace Duskmere.Engine;
 /// <summary>
 /// The root of an interface tree, drawn on top of the world. It is laid out against a 1280×720 reference,
 /// scaled to the window by matching width or height (0 = width, 1 = height, log-blended in between).
-/// A nested canvas with <see cref="overrideSorting"/> draws at its own <see cref="sortingOrder"/>.
+/// A canvas whose content has a fixed size sets <see cref="minimumSize"/>, and its scale then shrinks so that
+/// much always fits the window. A nested canvas with <see cref="overrideSorting"/> draws at its own <see cref="sortingOrder"/>.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -13,6 +14,10 @@ public sealed class Canvas : Component
     public float matchWidthOrHeight { get; set; } = 0.5f;
     public int sortingOrder { get; set; }
     public bool overrideSorting { get; set; }
+
+    /// <summary>Canvas units the content needs in each direction (0: no need); where the match would lay the canvas
+    /// out smaller, the scale is lowered until it fits.</summary>
+    public Vector2 minimumSize { get; set; }
 
     public float scaleFactor { get; internal set; } = 1f;
     internal int ScreenHeight = 720;
@@ -28,7 +33,10 @@ public sealed class Canvas : Component
         float logW = MathF.Log2(screenW / referenceResolution.X);
         float logH = MathF.Log2(screenH / referenceResolution.Y);
         float m = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, logW + (logH - logW) * m);
+        float scale = MathF.Pow(2f, logW + (logH - logW) * m);
+        if (minimumSize.X > 0) scale = Math.Min(scale, screenW / minimumSize.X);
+        if (minimumSize.Y > 0) scale = Math.Min(scale, screenH / minimumSize.Y);
+        return scale;
     }
 
     /// <summary>Screen pixels (y down) to this canvas's units (y up).</summary>

@@ -4,7 +4,8 @@ namespace Duskmere.Engine;
 
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> the player sets by pressing or dragging
-/// on the slider's box. The fill box grows and the handle box moves with the value.
+/// on the slider's box or its handle. The fill box grows and the handle box moves with the value. A press on the
+/// handle grabs it where it is (the value does not jump); a press elsewhere moves the value to the pointer.
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
@@ -12,6 +13,8 @@ public sealed class Slider : Selectable, IDragHandler
     private bool _whole;
     private RectTransform? _fill, _handle;
     private SliderDirection _direction;
+    // How far along the slider (0..1) the pointer was from the value when the handle was grabbed.
+    private float _grab;
 
     public UIEvent<float> onValueChanged { get; } = new();
 
@@ -67,13 +70,15 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
-    /// <summary>Its anchors sit at the value along the slider.</summary>
+    /// <summary>Its anchors sit at the value along the slider. Its picture catches presses, so the handle can be
+    /// grabbed where it stands out past the ends of the slider's box.</summary>
     public RectTransform? handleRect
     {
         get => _handle;
         set
         {
             _handle = value;
+            if (value?.GetComponent<Graphic>() is { } g) g.raycastTarget = true;
             UpdateVisuals();
         }
     }
@@ -121,23 +126,36 @@ public sealed class Slider : Selectable, IDragHandler
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
-        FollowPointer(e.position);
+        _grab = 0f;
+        if (!isActiveAndEnabled || !IsInteractable() || !Along(e.position, out float t)) return;
+        var canvas = _handle?.OwnerCanvas;
+        if (_handle != null && canvas != null && _handle.Contains(canvas.ScreenToCanvas(e.position)))
+        {
+            _grab = t - normalizedValue;
+            return;
+        }
+        normalizedValue = Math.Clamp(t, 0f, 1f);
     }
 
-    public void OnDrag(PointerEventData e) => FollowPointer(e.position);
-
-    private void FollowPointer(Vector2 screen)
+    public void OnDrag(PointerEventData e)
     {
-        if (!isActiveAndEnabled || !IsInteractable()) return;
+        if (!isActiveAndEnabled || !IsInteractable() || !Along(e.position, out float t)) return;
+        normalizedValue = Math.Clamp(t - _grab, 0f, 1f);
+    }
+
+    /// <summary>Where a screen point lies along the slider's box, 0 at the start and 1 at the end (not clamped).</summary>
+    private bool Along(Vector2 screen, out float t)
+    {
+        t = 0f;
         var rt = GetComponent<RectTransform>();
         var canvas = rt?.OwnerCanvas;
-        if (rt == null || canvas == null) return;
+        if (rt == null || canvas == null) return false;
         var p = canvas.ScreenToCanvas(screen);
         var box = rt.canvasRect;
-        float t = _direction == SliderDirection.BottomToTop
+        t = _direction == SliderDirection.BottomToTop
             ? box.height == 0 ? 0f : (p.Y - box.y) / box.height
             : box.width == 0 ? 0f : (p.X - box.x) / box.width;
-        normalizedValue = Math.Clamp(t, 0f, 1f);
+        return true;
     }
 
     private void UpdateVisuals()

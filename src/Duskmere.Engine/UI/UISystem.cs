@@ -29,6 +29,10 @@ public sealed class UISystem
     private GameObject? _hover;
     private bool _pressed;
     private Vector2 _lastPointer;
+    // The topmost shown modal window and the draw key of its first graphic: nothing drawn under that key is hit.
+    private GameObject? _modal;
+    private long _modalFloor = long.MinValue;
+    private GameObject? _routedModal;
 
     private UISystem(World world)
     {
@@ -49,14 +53,19 @@ public sealed class UISystem
     /// <summary>The object under the pointer when the last frame was drawn, or null.</summary>
     public GameObject? Hovered => _hover;
 
-    /// <summary>Whether the pointer is over an interface element (the game ignores world taps there).</summary>
-    public bool IsPointerOverUI => Raycast(_world.Input.MousePosition, null) != null;
+    /// <summary>Whether the pointer is over an interface element (the game ignores world taps there); always while a modal window is shown.</summary>
+    public bool IsPointerOverUI => _modal != null || Raycast(_world.Input.MousePosition, null) != null;
+
+    /// <summary>The topmost modal window shown in the last frame drawn, or null.</summary>
+    public GameObject? ModalWindow => _modal;
 
     // ----- drawing -----
 
     private void Draw(DrawList list)
     {
         _targets.Clear();
+        _modal = null;
+        _modalFloor = long.MinValue;
         int w = list.ScreenWidth, h = list.ScreenHeight;
         _sorted.Clear();
         foreach (var c in _canvases)
@@ -92,6 +101,7 @@ public sealed class UISystem
             {
                 ctx.Alpha = rootGroup.alpha;
                 ctx.Blocks = rootGroup.blocksRaycasts;
+                if (rootGroup.modal && ctx.Blocks) MarkModal(canvas.gameObject, ctx.Layer, order);
             }
             EmitOwn(canvas.gameObject, rt, ctx, list, ref order);
             Walk(canvas.gameObject, Vector2.Zero, Vector2.One, size, ctx, list, ref order);
@@ -135,6 +145,7 @@ public sealed class UISystem
             }
             var nested = go.GetComponent<Canvas>();
             if (nested != null && nested.isActiveAndEnabled && nested.overrideSorting) c.Layer = LayerOf(nested.sortingOrder);
+            if (cg != null && cg.isActiveAndEnabled && cg.modal && c.Blocks) MarkModal(go, c.Layer, order);
             EmitOwn(go, rt, c, list, ref order);
             var mask = go.GetComponent<RectMask2D>();
             if (mask != null && mask.isActiveAndEnabled)
@@ -147,6 +158,16 @@ public sealed class UISystem
         }
     }
 
+    private static long KeyOf(int layer, int order) => ((long)layer << 32) | (uint)(order - short.MinValue);
+
+    private void MarkModal(GameObject window, int layer, int order)
+    {
+        long key = KeyOf(layer, order);
+        if (key < _modalFloor) return;
+        _modalFloor = key;
+        _modal = window;
+    }
+
     private void EmitOwn(GameObject go, RectTransform? rt, Context c, DrawList list, ref int order)
     {
         if (rt == null) return;
@@ -157,7 +178,7 @@ public sealed class UISystem
         int at = order;
         graphic.Emit(list, screen, c.Alpha, c.Layer, ref order, c.Clip, c.Canvas.scaleFactor * rt.MapScale.X);
         if (graphic.raycastTarget)
-            _targets.Add(new Target { Graphic = graphic, Screen = screen, Clip = c.ClipRect, Key = ((long)c.Layer << 32) | (uint)(at - short.MinValue), Blocks = c.Blocks });
+            _targets.Add(new Target { Graphic = graphic, Screen = screen, Clip = c.ClipRect, Key = KeyOf(c.Layer, at), Blocks = c.Blocks });
     }
 
     private static Rect ScreenRect(RectTransform rt, Canvas canvas)
@@ -187,7 +208,7 @@ public sealed class UISystem
         for (int i = 0; i < _targets.Count; i++)
         {
             var t = _targets[i];
-            if (t.Key <= best || !t.Blocks) continue;
+            if (t.Key <= best || !t.Blocks || t.Key < _modalFloor) continue;
             if (!t.Screen.Contains(screen.X, screen.Y) || !t.Clip.Contains(screen.X, screen.Y)) continue;
             var g = t.Graphic;
             if (!g.isActiveAndEnabled) continue;
@@ -211,6 +232,13 @@ public sealed class UISystem
         d.position = pos;
         d.button = MouseButton.Left;
 
+        // A modal window that has just opened takes the pointer: a press or drag begun under it is let go.
+        if (_modal != _routedModal)
+        {
+            _routedModal = _modal;
+            if (_modal != null && _pressed) CancelPress();
+        }
+
         var hit = Raycast(pos, d.dragging ? d.pointerDrag : null);
         d.pointerCurrentRaycast = hit;
         if (hit != _hover)
@@ -221,45 +249,21 @@ public sealed class UISystem
             if (hit != null) Execute<IPointerEnterHandler>(hit, static (h, e) => h.OnPointerEnter(e));
         }
 
-        if (input.GetMouseButtonDown(MouseButton.Left))
+        bool down = input.GetMouseButtonDown(MouseButton.Left);
+        bool up = input.GetMouseButtonUp(MouseButton.Left);
+        bool held = input.GetMouseButton(MouseButton.Left);
+        if (down && up && held)
         {
-            _pressed = true;
-            d.pressPosition = pos;
-            d.dragging = false;
-            d.eligibleForClick = true;
-            var downAt = hit == null ? null : Execute<IPointerDownHandler>(hit, static (h, e) => h.OnPointerDown(e));
-            d.pointerPress = downAt ?? (hit == null ? null : FindHandler<IPointerClickHandler>(hit));
-            d.pointerDrag = hit == null ? null : FindHandler<IDragHandler>(hit);
+            // Let go and pressed again between two frames: the old press ends before the new one starts.
+            if (_pressed) Release(hit, pos);
+            Press(hit, pos);
         }
-
-        if (_pressed && input.GetMouseButton(MouseButton.Left) && d.pointerDrag.Alive())
+        else
         {
-            if (!d.dragging && Vector2.Distance(pos, d.pressPosition) >= DragThreshold)
-            {
-                d.dragging = true;
-                d.eligibleForClick = false;
-                Execute<IBeginDragHandler>(d.pointerDrag, static (h, e) => h.OnBeginDrag(e));
-            }
-            if (d.dragging && d.delta != Vector2.Zero && d.pointerDrag.Alive())
-                Execute<IDragHandler>(d.pointerDrag, static (h, e) => h.OnDrag(e));
-        }
-
-        if (_pressed && input.GetMouseButtonUp(MouseButton.Left))
-        {
-            _pressed = false;
-            if (d.pointerPress.Alive()) Execute<IPointerUpHandler>(d.pointerPress, static (h, e) => h.OnPointerUp(e));
-            if (d.eligibleForClick && hit != null && d.pointerPress.Alive() && FindHandler<IPointerClickHandler>(hit) == d.pointerPress)
-                Execute<IPointerClickHandler>(d.pointerPress, static (h, e) => h.OnPointerClick(e));
-            if (d.dragging)
-            {
-                var target = Raycast(pos, d.pointerDrag);
-                d.pointerCurrentRaycast = target;
-                if (target != null) Execute<IDropHandler>(target, static (h, e) => h.OnDrop(e));
-                if (d.pointerDrag.Alive()) Execute<IEndDragHandler>(d.pointerDrag, static (h, e) => h.OnEndDrag(e));
-            }
-            d.dragging = false;
-            d.pointerPress = null;
-            d.pointerDrag = null;
+            // Down and up between two frames with the button free again is a whole tap on one target.
+            if (down) Press(hit, pos);
+            if (_pressed && held && d.pointerDrag.Alive()) DragTo(pos);
+            if (_pressed && up) Release(hit, pos);
         }
 
         if (input.MouseWheel != 0 && hit != null)
@@ -267,6 +271,62 @@ public sealed class UISystem
             d.scrollDelta = new Vector2(0, input.MouseWheel);
             Execute<IScrollHandler>(hit, static (h, e) => h.OnScroll(e));
         }
+    }
+
+    private void Press(GameObject? hit, Vector2 pos)
+    {
+        var d = _data;
+        _pressed = true;
+        d.pressPosition = pos;
+        d.dragging = false;
+        d.eligibleForClick = true;
+        var downAt = hit == null ? null : Execute<IPointerDownHandler>(hit, static (h, e) => h.OnPointerDown(e));
+        d.pointerPress = downAt ?? (hit == null ? null : FindHandler<IPointerClickHandler>(hit));
+        d.pointerDrag = hit == null ? null : FindHandler<IDragHandler>(hit);
+    }
+
+    private void DragTo(Vector2 pos)
+    {
+        var d = _data;
+        if (!d.dragging && Vector2.Distance(pos, d.pressPosition) >= DragThreshold)
+        {
+            d.dragging = true;
+            d.eligibleForClick = false;
+            Execute<IBeginDragHandler>(d.pointerDrag!, static (h, e) => h.OnBeginDrag(e));
+        }
+        if (d.dragging && d.delta != Vector2.Zero && d.pointerDrag.Alive())
+            Execute<IDragHandler>(d.pointerDrag!, static (h, e) => h.OnDrag(e));
+    }
+
+    private void Release(GameObject? hit, Vector2 pos)
+    {
+        var d = _data;
+        _pressed = false;
+        if (d.pointerPress.Alive()) Execute<IPointerUpHandler>(d.pointerPress!, static (h, e) => h.OnPointerUp(e));
+        if (d.eligibleForClick && hit != null && d.pointerPress.Alive() && FindHandler<IPointerClickHandler>(hit) == d.pointerPress)
+            Execute<IPointerClickHandler>(d.pointerPress!, static (h, e) => h.OnPointerClick(e));
+        if (d.dragging)
+        {
+            var target = Raycast(pos, d.pointerDrag);
+            d.pointerCurrentRaycast = target;
+            if (target != null) Execute<IDropHandler>(target, static (h, e) => h.OnDrop(e));
+            if (d.pointerDrag.Alive()) Execute<IEndDragHandler>(d.pointerDrag!, static (h, e) => h.OnEndDrag(e));
+        }
+        d.dragging = false;
+        d.pointerPress = null;
+        d.pointerDrag = null;
+    }
+
+    /// <summary>Forgets the press without a release or a drop; a dragged object is only told the drag is over, so it settles back.</summary>
+    private void CancelPress()
+    {
+        var d = _data;
+        _pressed = false;
+        if (d.dragging && d.pointerDrag.Alive()) Execute<IEndDragHandler>(d.pointerDrag!, static (h, e) => h.OnEndDrag(e));
+        d.dragging = false;
+        d.eligibleForClick = false;
+        d.pointerPress = null;
+        d.pointerDrag = null;
     }
 
     /// <summary>The nearest object, from <paramref name="go"/> upwards, with an enabled handler of type T.</summary>

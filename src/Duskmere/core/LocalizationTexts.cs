@@ -206,6 +206,8 @@ public static partial class Localization
         ("Item", "Item", "Предмет", "Предмет"),
         ("Hint", "Hint", "Підказка", "Подсказка"),
         ("Amount:", "Amount:", "Кількість:", "Количество:"),
+        ("Stays", "Stays", "Залишається", "Остаётся"),
+        ("Moves", "Moves", "Переноситься", "Переносится"),
     ];
 
     private static readonly string[] EngHintTexts =

@@ -129,8 +129,10 @@ public sealed class EquipmentInventory : Component
         var srt = slot.GetComponent<RectTransform>();
         if (rt != null && srt != null)
         {
+            // The whole placement, pivot too: slots are placed by their top-left corner, the light's own pivot is its centre.
             rt.anchorMin = srt.anchorMin;
             rt.anchorMax = srt.anchorMax;
+            rt.pivot = srt.pivot;
             rt.anchoredPosition = srt.anchoredPosition;
             rt.sizeDelta = srt.sizeDelta;
         }

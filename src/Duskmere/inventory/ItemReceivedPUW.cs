@@ -8,6 +8,9 @@ public sealed class ItemReceivedPUW : Component
 {
     public Transform? LayoutGroup;
 
+    // It stands in front of the screen until closed: taps do not reach what is under it.
+    protected override void Awake() => (GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>()).modal = true;
+
     public void Open(IEnumerable<Item> Items)
     {
         if (LayoutGroup != null)

@@ -15,6 +15,8 @@ public sealed class MoveItemsScript : Component
     public Label? ItemNameText;
     public int amount, amountInOldSlot, amountInNewSlot;
     public Label? amountText, amountInOldSlotText, amountInNewSlotText;
+    /// <summary>What the two counts mean: what stays in the dragged stack and what moves to the new slot.</summary>
+    public Label? OldSlotCaption, NewSlotCaption;
     public Slider? Slider;
     public bool MoveDontAsk;
     public Toggle? DontAskButtonStates;
@@ -49,6 +51,8 @@ public sealed class MoveItemsScript : Component
             return;
         }
         if (amountText != null) amountText.text = Localization.Localize("Amount:") + " " + amount.ToString(CultureInfo.InvariantCulture);
+        if (OldSlotCaption != null) OldSlotCaption.text = Localization.Localize("Stays");
+        if (NewSlotCaption != null) NewSlotCaption.text = Localization.Localize("Moves");
         Relabel();
         MoveItemsWindow?.SetActive(true);
     }

@@ -38,8 +38,9 @@ public sealed class InventoryScene : SceneDefinition
         cam.backgroundColor = BasePalette.Ink.ToColor();
         cam.gameObject.AddComponent<QuitOnEscape>();
 
-        var canvas = UiKit.Canvas("Canvas", 0, "CanvasStats");
-        var root = canvas.transform;
+        // Every panel has its fixed place on a 1280×720 frame; the frame is kept whole in the window, centred.
+        var canvas = UiKit.Canvas("Canvas", 0, "CanvasStats", new Vector2(1280, 720));
+        var root = UiKit.Frame(canvas).transform;
         UiKit.Translated("Title", root, 24, 8, 600, 36, "Inventory", "Інвентар", "Инвентарь", 26);
 
         var stats = new GameObject("Stats").AddComponent<StatsManager>();
@@ -189,6 +190,8 @@ public sealed class InventoryScene : SceneDefinition
     {
         var p = UiKit.Box("FilterWindow", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 380));
         UiKit.Panel(p);
+        // Its ticks decide what "put all" takes: nothing under it should move while it is open.
+        p.gameObject.AddComponent<CanvasGroup>().modal = true;
         var window = p.gameObject.AddComponent<FilterWindow>();
         window.UIAnimator = p.gameObject.AddComponent<UIAnimator>();
         UiKit.Translated("Caption", p.transform, 20, 12, 360, 30, "What “put all” takes", "Що бере «усе у сховище»", "Что берёт «всё в хранилище»", 20);
@@ -258,6 +261,8 @@ public sealed class InventoryScene : SceneDefinition
         holder.gameObject.AddComponent<RectTransform>().Stretch();
         var p = UiKit.Box("MoveItemsWindow", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 300));
         UiKit.Panel(p);
+        // The pending move's stack and target stay as they were asked about until the player answers.
+        p.gameObject.AddComponent<CanvasGroup>().modal = true;
         holder.MoveItemsWindow = p.gameObject;
         var icon = UiKit.At("Rarity", p.transform, 24, 24, Cell, Cell);
         holder.ItemRarity = icon.gameObject.AddComponent<Image>();
@@ -270,9 +275,11 @@ public sealed class InventoryScene : SceneDefinition
         var slider = UiKit.Slider("Slider", p.transform, 24, 112, 392, 1, 2, 2);
         slider.onValueChanged.AddListener(_ => holder.UpdateSlider());
         holder.Slider = slider;
-        holder.amountInOldSlotText = UiKit.Caption("Old", p.transform, 24, 144, 120, 30, "0", 20);
-        holder.amountInNewSlotText = UiKit.Caption("New", p.transform, 296, 144, 120, 30, "0", 20, TextAnchor.MiddleRight);
-        var dontAsk = UiKit.Toggle("DontAsk", p.transform, 24, 190, "Move whole stacks without asking", false, 392);
+        holder.amountInOldSlotText = UiKit.Caption("Old", p.transform, 24, 138, 180, 28, "0", 20);
+        holder.amountInNewSlotText = UiKit.Caption("New", p.transform, 236, 138, 180, 28, "0", 20, TextAnchor.MiddleRight);
+        holder.OldSlotCaption = UiKit.Caption("OldCaption", p.transform, 24, 164, 180, 20, "", 15, TextAnchor.MiddleLeft, UiKit.SecondaryText);
+        holder.NewSlotCaption = UiKit.Caption("NewCaption", p.transform, 236, 164, 180, 20, "", 15, TextAnchor.MiddleRight, UiKit.SecondaryText);
+        var dontAsk = UiKit.Toggle("DontAsk", p.transform, 24, 196, "Move whole stacks without asking", false, 392);
         var lang = dontAsk.transform.Find("Caption")!.gameObject.AddComponent<LanguagesOnEnable>();
         lang.Ukr = "Переносити стоси цілком, не питаючи";
         lang.Rus = "Переносить стопки целиком, не спрашивая";

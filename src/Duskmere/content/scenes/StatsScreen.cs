@@ -25,8 +25,9 @@ public sealed class StatsScreen : SceneDefinition
         cam.backgroundColor = BasePalette.Ink.ToColor();
         cam.gameObject.AddComponent<QuitOnEscape>();
 
-        var canvas = UiKit.Canvas("Canvas", 0, "Canvas");
-        var root = canvas.transform;
+        // The buttons and the balance sit at fixed places of a 1280×720 frame, kept whole and centred in the window.
+        var canvas = UiKit.Canvas("Canvas", 0, "Canvas", new System.Numerics.Vector2(1280, 720));
+        var root = UiKit.Frame(canvas).transform;
         var sm = StatWindow.Build(root);
         sm.GetComponent<RectTransform>()!.anchoredPosition = new System.Numerics.Vector2(0, -40);
 

@@ -10,15 +10,24 @@ public static class UiKit
     public static readonly Color Text = BasePalette.Snow.ToColor();
     public static readonly Color SecondaryText = BasePalette.Mist.ToColor();
 
-    public static Canvas Canvas(string name, int sortingOrder = 0, string tag = "Untagged")
+    /// <summary>A screen canvas matched to the window's aspect as it changes. <paramref name="fit"/> is the size of
+    /// content laid out at fixed places: the canvas shrinks its scale so that much is never cut off.</summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0, string tag = "Untagged", Vector2? fit = null)
     {
         var go = new GameObject(name) { tag = tag };
         go.AddComponent<RectTransform>();
         var c = go.AddComponent<Canvas>();
         c.sortingOrder = sortingOrder;
         c.matchWidthOrHeight = 0.5f;
+        c.minimumSize = fit ?? Vector2.Zero;
+        go.AddComponent<Duskmere.UI.UIAdjuster>();
         return c;
     }
+
+    /// <summary>A box of the reference size in the middle of <paramref name="canvas"/>, to lay a fixed screen out in:
+    /// a window of another shape gets even margins around it.</summary>
+    public static RectTransform Frame(Canvas canvas) =>
+        Box("Frame", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, canvas.referenceResolution);
 
     /// <summary>A box anchored at <paramref name="anchor"/> of its parent (0..1), its pivot there too, moved by <paramref name="offset"/>.</summary>
     public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
@@ -101,8 +110,10 @@ public static class UiKit
         Flat(track, BasePalette.Ink.ToColor());
         var fill = Fill("Fill", track.transform);
         Flat(fill, BasePalette.Blue.ToColor()).raycastTarget = false;
+        // Centred on the value; the slider lets it catch presses where it stands past the ends.
         var handle = Box("Handle", rt.transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(14, 24));
-        Panel(handle, UiArt.Button).raycastTarget = false;
+        handle.pivot = new Vector2(0.5f, 0.5f);
+        Panel(handle, UiArt.Button);
         var hitArea = rt.gameObject.AddComponent<Image>();
         hitArea.color = Color.clear;
         var s = rt.gameObject.AddComponent<Slider>();

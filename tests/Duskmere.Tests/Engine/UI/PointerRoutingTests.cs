@@ -12,9 +12,10 @@ public sealed class PointerRoutingTests
         public void OnDrop(PointerEventData e) => Received = e.pointerDrag;
     }
 
-    private sealed class Icon : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+    private sealed class Icon : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler, IPointerEnterHandler
     {
-        public int Begins, Drags, Ends, Clicks;
+        public int Begins, Drags, Ends, Clicks, Enters;
+        public void OnPointerEnter(PointerEventData e) => Enters++;
         public void OnBeginDrag(PointerEventData e) => Begins++;
         public void OnDrag(PointerEventData e) => Drags++;
         public void OnEndDrag(PointerEventData e) => Ends++;
@@ -140,5 +141,88 @@ public sealed class PointerRoutingTests
         var r = go.GetComponent<RectTransform>()!.screenRect;
         Assert.Equal(1.5f, canvas.scaleFactor, 3);
         Assert.Equal(new Rect(885, 465, 150, 150), r);
+    }
+
+    [Fact]
+    public void A_press_and_release_between_two_frames_is_a_whole_click_and_a_release_and_repress_ends_the_first_press()
+    {
+        using var hw = new HeadlessWorld();
+        var canvas = MakeCanvas();
+        var button = Box("Button", canvas.transform, new Vector2(200, 200), new Vector2(100, 40)).AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var icon = Box("Icon", canvas.transform, new Vector2(600, 300), new Vector2(64, 64)).AddComponent<Icon>();
+        hw.Step();
+
+        hw.ClickWithinFrame(Screen(new Vector2(210, 205)));
+        Assert.Equal(1, clicks);
+        hw.ClickWithinFrame(Screen(new Vector2(600, 300)));
+        Assert.Equal((1, 0), (icon.Clicks, icon.Begins));
+
+        // Held on the button, then up and down again before the next frame: the first press clicks, the second is held.
+        hw.MoveMouse(Screen(new Vector2(200, 200)));
+        hw.Input.SetMouseButton(MouseButton.Left, true);
+        hw.Step();
+        hw.Input.AddMouseRelease(MouseButton.Left);
+        hw.Input.AddMousePress(MouseButton.Left);
+        hw.Step();
+        Assert.Equal(2, clicks);
+        hw.Input.SetMouseButton(MouseButton.Left, false);
+        hw.Step();
+        Assert.Equal(3, clicks);
+    }
+
+    [Fact]
+    public void A_modal_window_keeps_every_pointer_event_from_what_is_under_it_but_not_from_its_own_controls()
+    {
+        using var hw = new HeadlessWorld();
+        var canvas = MakeCanvas();
+        var under = Box("Under", canvas.transform, new Vector2(300, 300), new Vector2(200, 200)).AddComponent<Button>();
+        var iconGo = Box("Icon", canvas.transform, new Vector2(900, 300), new Vector2(64, 64));
+        var icon = iconGo.AddComponent<Icon>();
+        var cell = Box("Cell", canvas.transform, new Vector2(900, 500), new Vector2(64, 64)).AddComponent<Cell>();
+        var window = Box("Window", canvas.transform, new Vector2(300, 300), new Vector2(120, 120));
+        window.AddComponent<CanvasGroup>().modal = true;
+        var ok = Box("OK", window.transform, new Vector2(90, 90), new Vector2(40, 40)).AddComponent<Button>();
+        int u = 0, o = 0;
+        under.onClick.AddListener(() => u++);
+        ok.onClick.AddListener(() => o++);
+
+        // A drag begun before the window opens is let go when it opens: the icon settles, nothing is dropped.
+        window.SetActive(false);
+        hw.Step();
+        hw.MoveMouse(Screen(new Vector2(900, 300)));
+        hw.Input.SetMouseButton(MouseButton.Left, true);
+        hw.Step();
+        hw.MoveMouse(Screen(new Vector2(900, 400)));
+        hw.Step();
+        Assert.Equal(1, icon.Begins);
+        window.SetActive(true);
+        hw.Step();
+        hw.MoveMouse(Screen(new Vector2(900, 500)));
+        hw.Step();
+        hw.Input.SetMouseButton(MouseButton.Left, false);
+        hw.Step();
+        Assert.Equal(1, icon.Ends);
+        Assert.Null(cell.Received);
+        Assert.True(UISystem.Of(hw.World).IsPointerOverUI);
+
+        int enters = icon.Enters;
+        hw.Click(Screen(new Vector2(300, 300)));
+        hw.Click(Screen(new Vector2(200, 200)));
+        hw.Click(Screen(new Vector2(900, 300)));
+        hw.Drag(Screen(new Vector2(900, 300)), Screen(new Vector2(900, 500)));
+        Assert.Equal((0, 0, 1, enters), (u, icon.Clicks, icon.Begins, icon.Enters));
+        Assert.Null(cell.Received);
+
+        // Its own button sits inside it and still works; once it closes, the screen under it does again.
+        hw.Click(Screen(new Vector2(300, 300)));
+        Assert.Equal(0, o);
+        hw.Click(Screen(new Vector2(340, 340)));
+        Assert.Equal(1, o);
+        window.SetActive(false);
+        hw.Step();
+        hw.Click(Screen(new Vector2(300, 300)));
+        Assert.Equal(1, u);
     }
 }

@@ -48,6 +48,33 @@ public sealed class SliderToggleTests
         Assert.Equal(100, handle.canvasPosition.X, 3);
     }
 
+    [Theory]
+    [InlineData(4f, 306f, 250f, 2.88f)]
+    [InlineData(0f, 94f, 150f, 1.12f)]
+    public void The_handle_is_grabbed_where_it_stands_even_past_the_box_and_does_not_jump(float start, float grabX, float toX, float expected)
+    {
+        using var hw = new HeadlessWorld();
+        var (slider, _, handle) = MakeSlider(MakeCanvas());
+        // A 16-wide knob centred on the value: at either end half of it stands outside the slider's box.
+        handle.sizeDelta = new Vector2(16, 0);
+        handle.GetComponent<Image>()!.raycastTarget = false;
+        slider.maxValue = 4;
+        slider.value = start;
+        slider.handleRect = handle;
+        hw.Step();
+
+        hw.MoveMouse(Screen(grabX, 200));
+        hw.Input.SetMouseButton(MouseButton.Left, true);
+        hw.Step();
+        Assert.Equal(start, slider.value);
+        // The knob moves by what the pointer moved, not to where the pointer is.
+        hw.MoveMouse(Screen(toX, 200));
+        hw.Step();
+        hw.Input.SetMouseButton(MouseButton.Left, false);
+        hw.Step();
+        Assert.Equal(expected, slider.value, 3);
+    }
+
     [Fact]
     public void A_press_jumps_to_the_pointer_unless_the_slider_is_not_interactable()
     {
