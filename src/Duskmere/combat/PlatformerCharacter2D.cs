@@ -150,7 +150,10 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         SetMaterial(Sticky);
     }
 
-    protected override void Start()
+    protected override void Start() => UpdateStats();
+
+    /// <summary>Copies speed and control resistance from the sheet, at start and whenever the sheet changes.</summary>
+    public void UpdateStats()
     {
         var stats = StatsManager.Stats;
         // Without a computed stat sheet (a bare test ground) the construction speed stays.

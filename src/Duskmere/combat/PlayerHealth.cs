@@ -248,6 +248,15 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         SetFeatures();
     }
 
+    /// <summary>The sheet changed (gear, points): health, the hero's resource and his speed take the new values.</summary>
+    public void UpdateFromStats()
+    {
+        UpdateHealth();
+        GetComponent<ManaScript>()?.UpdateMana();
+        GetComponent<RageScript>()?.UpdateRage();
+        Platformer?.UpdateStats();
+    }
+
     // The coefficient is a product, so overlapping effects stack and each removal divides its own factor out.
     // A factor never reaches 0 or below: 0 could not be divided back out, and a negative one would heal.
     private const float MinFactor = 0.001f;

@@ -34,7 +34,7 @@ public sealed class GalleryScene : SceneDefinition
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = ViewHalfHeight;
         cam.backgroundColor = BasePalette.Ink.ToColor();
-        cam.gameObject.AddComponent<QuitOnEscape>();
+        cam.gameObject.AddComponent<BackKey>();
 
         var rows = Rows();
         int pages = Math.Max(1, (rows.Count + RowsPerPage - 1) / RowsPerPage);

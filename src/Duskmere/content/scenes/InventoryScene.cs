@@ -36,7 +36,7 @@ public sealed class InventoryScene : SceneDefinition
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = BasePalette.Ink.ToColor();
-        cam.gameObject.AddComponent<QuitOnEscape>();
+        cam.gameObject.AddComponent<BackKey>();
 
         var canvas = UiKit.Canvas("Canvas", 0, "CanvasStats");
         var root = canvas.transform;
@@ -259,6 +259,7 @@ public sealed class InventoryScene : SceneDefinition
         var p = UiKit.Box("MoveItemsWindow", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 300));
         UiKit.Panel(p);
         holder.MoveItemsWindow = p.gameObject;
+        p.gameObject.AddComponent<StackedWindow>().Close = holder.Cancel;
         var icon = UiKit.At("Rarity", p.transform, 24, 24, Cell, Cell);
         holder.ItemRarity = icon.gameObject.AddComponent<Image>();
         holder.ItemRarity.raycastTarget = false;

@@ -23,7 +23,7 @@ public sealed class StatsScreen : SceneDefinition
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = BasePalette.Ink.ToColor();
-        cam.gameObject.AddComponent<QuitOnEscape>();
+        cam.gameObject.AddComponent<BackKey>();
 
         var canvas = UiKit.Canvas("Canvas", 0, "Canvas");
         var root = canvas.transform;

@@ -46,9 +46,11 @@ public static class HeroCombat
         health.WorldBars = world;
 
         // The character window (C): the hero's stat sheet lives on it, so it is hidden rather than switched off.
-        var sheet = StatWindow.Build(overlay.transform);
-        var toggle = sheet.gameObject.AddComponent<StatWindowToggle>();
+        StatWindowToggle? toggle = null;
+        var sheet = StatWindow.Build(overlay.transform, () => toggle?.CloseByBack());
+        toggle = sheet.gameObject.AddComponent<StatWindowToggle>();
         toggle.Health = health;
+        toggle.Sheet = sheet;
     }
 
     private static PlayerBars Bars(int heroIndex, out Canvas canvas)
