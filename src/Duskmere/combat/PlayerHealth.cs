@@ -317,6 +317,8 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         InvisPlat?.SetActive(true);
         if (Platformer != null) Platformer.Dead = true;
         gameObject.layer = DeadHeroLayer;
+        // An empty bar over a corpse says nothing; it comes back with the hero.
+        WorldBars?.gameObject.SetActive(false);
         PlayerHealthHooks.HeroDied?.Invoke();
         yield return _deathPause;
         // Brought back some other way during the pause: there is nothing to offer.
@@ -332,6 +334,7 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         Dead = false;
         revived = true;
         CurrentHealth = MaxHealth;
+        WorldBars?.gameObject.SetActive(true);
         RefreshBars();
         Animator?.SetTrigger("Revive");
         if (RespawnPoint != null) transform.position = RespawnPoint.position;
