@@ -68,7 +68,9 @@ public static class HeroCombat
         bars.Avatar = face.gameObject.AddComponent<Image>();
         bars.Avatar.preserveAspect = true;
         bars.Avatar.raycastTarget = false;
-        bars.CharAvatars = [Art.Heroes.HeroArt.ClipsOf(0).Idle.frames[0], Art.Heroes.HeroArt.ClipsOf(1).Idle.frames[0]];
+        var avatars = new Sprite?[Art.Heroes.HeroArt.HeroCount];
+        for (int i = 0; i < avatars.Length; i++) avatars[i] = Art.Heroes.HeroArt.ClipsOf(i).Idle.frames[0];
+        bars.CharAvatars = avatars;
         bars.HealthDropEffect = Fill(panel, "HealthDrop", 84, 12, UiArt.Bar("drop", BasePalette.Shadow, BasePalette.Snow, BasePalette.Snow), 0.7f);
         bars.HealthFill = Fill(panel, "Health", 84, 12, UiArt.Bar("health", BasePalette.Plum, BasePalette.Crimson, BasePalette.Coral), 1f);
         bars.HealthText = UiKit.Caption("HealthText", panel.transform, 84, 10, 204, 24, "", 15, TextAnchor.MiddleCenter);
