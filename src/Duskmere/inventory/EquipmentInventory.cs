@@ -118,8 +118,8 @@ public sealed class EquipmentInventory : Component
         return sum;
     }
 
-    /// <summary>The worn sum as it stands now: the open equipment's, else the stored one.</summary>
-    public static StatsStruct CurrentSum() => Instance.Alive() && Instance!.gameObject.activeInHierarchy ? Instance.Sum : StoredSum();
+    /// <summary>The worn sum as it stands now: the loaded equipment's (open or closed, it may not be saved yet), else the stored one.</summary>
+    public static StatsStruct CurrentSum() => Instance.Alive() ? Instance.Sum : StoredSum();
 
     /// <summary>Marks the slot that takes the dragged kind; artefacts light both artefact slots.</summary>
     public void LightTheSlot(string ArmorType)

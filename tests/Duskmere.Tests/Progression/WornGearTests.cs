@@ -92,4 +92,24 @@ public sealed class WornGearTests : IDisposable
         Assert.Equal(WornHealth, health.MaxHealth);
         Assert.Equal(WornHealth, health.CurrentHealth);
     }
+
+    [Fact]
+    public void Closing_the_inventory_hands_the_new_gear_to_a_hero_in_the_same_scene()
+    {
+        using var s = new InventoryScreen(p => p.SetString("InventorySlot0", Helmet), level: 15);
+        var hero = s.World.Instantiate(HeroTemplates.Hero(0));
+        s.World.Step(2);
+        var health = hero.GetComponent<PlayerHealth>()!;
+        Assert.Equal(120f, health.MaxHealth);
+
+        s.Drag(s.BagSlot(0), s.Equipment.SlotHelmet!);
+        Assert.Equal(120f, health.MaxHealth);
+        s.Equipment.gameObject.SetActive(false);
+        Assert.Equal(345f, health.MaxHealth);
+
+        // The hero's own sheet shows the set as it stands, saved or not, when its window opens.
+        s.World.Tap(Key.C);
+        Assert.Equal("345", hero.GetComponent<PlayerHealth>()!.PlayerBars!.HealthText!.text.Split(" / ")[1]);
+        Assert.Equal("345", Sheet.HealthText!.text);
+    }
 }
