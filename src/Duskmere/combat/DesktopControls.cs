@@ -4,16 +4,13 @@ namespace Duskmere.Combat;
 
 /// <summary>
 /// Keyboard and gamepad for the hero, beside the on-screen controls: A/D or the arrows (or the left stick) walk,
-/// Space, W or Up (or the south button) jump and hold jump, E (or the west button) uses what is in reach, C asks
-/// for the stat window. It writes the walk only while its own keys steer, so the on-screen stick keeps working.
+/// Space, W or Up (or the south button) jump and hold jump, E (or the west button) uses what is in reach.
+/// The character window reads its own key (C). It writes the walk only while its own keys steer, so the on-screen stick keeps working.
 /// </summary>
 public sealed class DesktopControls : Component
 {
     /// <summary>The stick leans this far before the hero walks.</summary>
     public const float StickDeadZone = 0.3f;
-
-    /// <summary>C was pressed; the stat window's owner opens it.</summary>
-    public static event Action? StatWindowRequested;
 
     public PlatformerCharacter2D? Platformer;
     public Interacter? Interacter;
@@ -53,7 +50,6 @@ public sealed class DesktopControls : Component
         _jumpHeld = jump;
 
         if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.West)) Interacter?.Interact();
-        if (Input.GetKeyDown(Key.C)) StatWindowRequested?.Invoke();
     }
 
     protected override void OnDisable()

@@ -31,6 +31,14 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     /// <summary>A slow factor never reaches 0, so removing the slow can divide it back out.</summary>
     public const float MinSlowFactor = 0.01f;
     public const string ImmuneText = "Immune";
+    /// <summary>
+    /// Half the fallen hero's lying frame, kept clear of walls: figure and dropped weapon with their outline span the
+    /// whole 32-pixel frame.
+    /// </summary>
+    public const float CorpseHalfLength = 16f;
+    /// <summary>The corpse slides out of a wall at this many units per physics step, a slump rather than a jump.</summary>
+    public const float CorpseNudgePerStep = 1f;
+    private const float CorpseProbeHeight = 3f;
     public static readonly Color ImmuneColor = new(0.6f, 0f, 0.6f, 1f);
     public static readonly Vector2 StartBoxSize = new(5.5f, 2f);
 
@@ -150,7 +158,10 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         SetMaterial(Sticky);
     }
 
-    protected override void Start()
+    protected override void Start() => UpdateStats();
+
+    /// <summary>Copies speed and control resistance from the sheet, at start and whenever the sheet changes.</summary>
+    public void UpdateStats()
     {
         var stats = StatsManager.Stats;
         // Without a computed stat sheet (a bare test ground) the construction speed stays.
@@ -167,8 +178,12 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         Grounded = ProbeGround();
         Anim?.SetBool(GroundHash, Grounded);
 
-        // 2. The dead do not steer.
-        if (dead) return;
+        // 2. The dead do not steer; a corpse lying against a wall slides out of it.
+        if (dead)
+        {
+            if (Grounded) KeepCorpseClear();
+            return;
+        }
 
         // 3. Flying back from a knock: turn only.
         if (KnockTimer > 0f)
@@ -196,6 +211,35 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
 
         // 5. Walk unless a skill steers.
         if (OverrideMovement == 0) Move();
+    }
+
+    /// <summary>The lying figure is far longer than the standing body: move the body until the figure fits between walls.</summary>
+    private void KeepCorpseClear()
+    {
+        var body = Body;
+        if (body == null) return;
+        var p = body.position;
+        var origin = new Vector2(p.X, p.Y + CorpseProbeHeight);
+        float right = FreeSpace(origin, Vector2.UnitX), left = FreeSpace(origin, -Vector2.UnitX);
+        float shift;
+        // Too narrow for the whole figure: it lies in the middle of the gap.
+        if (right < CorpseHalfLength && left < CorpseHalfLength) shift = (right - left) / 2f;
+        else if (right < CorpseHalfLength) shift = right - CorpseHalfLength;
+        else if (left < CorpseHalfLength) shift = CorpseHalfLength - left;
+        else return;
+        if (MathF.Abs(shift) < 0.01f) return;
+        shift = Math.Clamp(shift, -CorpseNudgePerStep, CorpseNudgePerStep);
+        body.position = new Vector2(p.X + shift, p.Y);
+    }
+
+    private float FreeSpace(Vector2 origin, Vector2 direction)
+    {
+        // Zones (a platform's sensor, water) are no walls.
+        bool triggers = Physics2D.queriesHitTriggers;
+        Physics2D.queriesHitTriggers = false;
+        var hit = Physics2D.Raycast(origin, direction, CorpseHalfLength, WhatIsGround);
+        Physics2D.queriesHitTriggers = triggers;
+        return hit ? hit.distance : CorpseHalfLength;
     }
 
     private bool ProbeGround()

@@ -248,6 +248,15 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         SetFeatures();
     }
 
+    /// <summary>The sheet changed (gear, points): health, the hero's resource and his speed take the new values.</summary>
+    public void UpdateFromStats()
+    {
+        UpdateHealth();
+        GetComponent<ManaScript>()?.UpdateMana();
+        GetComponent<RageScript>()?.UpdateRage();
+        Platformer?.UpdateStats();
+    }
+
     // The coefficient is a product, so overlapping effects stack and each removal divides its own factor out.
     // A factor never reaches 0 or below: 0 could not be divided back out, and a negative one would heal.
     private const float MinFactor = 0.001f;
@@ -308,6 +317,8 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         InvisPlat?.SetActive(true);
         if (Platformer != null) Platformer.Dead = true;
         gameObject.layer = DeadHeroLayer;
+        // An empty bar over a corpse says nothing; it comes back with the hero.
+        WorldBars?.gameObject.SetActive(false);
         PlayerHealthHooks.HeroDied?.Invoke();
         yield return _deathPause;
         // Brought back some other way during the pause: there is nothing to offer.
@@ -323,6 +334,7 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         Dead = false;
         revived = true;
         CurrentHealth = MaxHealth;
+        WorldBars?.gameObject.SetActive(true);
         RefreshBars();
         Animator?.SetTrigger("Revive");
         if (RespawnPoint != null) transform.position = RespawnPoint.position;

@@ -70,17 +70,7 @@ public sealed class EquipmentInventory : Component
     {
         var sum = new StatsStruct();
         var slots = Ordered;
-        for (int i = 0; i < 8; i++)
-        {
-            if (slots[i]?.Item is not ArmorItem a) continue;
-            foreach (var s in a.Stats) sum.AddStat(s);
-            foreach (var g in a.GemStats) sum.AddStat(g);
-        }
-        for (int i = 8; i < 10; i++)
-        {
-            if (slots[i]?.Item is not ArtItem art) continue;
-            foreach (var s in art.Stats) sum.AddStat(s);
-        }
+        for (int i = 0; i < slots.Length; i++) AddWorn(ref sum, slots[i]?.Item, i);
         Sum = sum;
         StatsManager?.SetArmorStats(sum);
         int score = sum.StatsScore();
@@ -91,6 +81,45 @@ public sealed class EquipmentInventory : Component
             GearScoreText.color = Game.GetColorEquipment(score);
         }
     }
+
+    /// <summary>What the item in slot <paramref name="slotIndex"/> (in <see cref="SlotCodes"/> order) gives: armor its stats and gems, an artefact its stats.</summary>
+    private static void AddWorn(ref StatsStruct sum, Item? item, int slotIndex)
+    {
+        if (slotIndex < 8)
+        {
+            if (item is not ArmorItem a) return;
+            foreach (var s in a.Stats) sum.AddStat(s);
+            foreach (var g in a.GemStats) sum.AddStat(g);
+        }
+        else if (item is ArtItem art)
+        {
+            foreach (var s in art.Stats) sum.AddStat(s);
+        }
+    }
+
+    /// <summary>
+    /// The sum of what the current hero wears as the profile holds it, for a scene without the equipment screen.
+    /// The items are read the same way the slots read them, so a broken identifier adds nothing here either.
+    /// </summary>
+    public static StatsStruct StoredSum()
+    {
+        var sum = new StatsStruct();
+        string code = Game.CurrentCharCodeName();
+        var holder = new GameObject("Worn (summing)");
+        try
+        {
+            for (int i = 0; i < SlotCodes.Length; i++)
+                AddWorn(ref sum, Game.InstantiateItem(Profile.GetString(ProfileKeys.EquipmentSlot(SlotCodes[i], code)), holder.transform), i);
+        }
+        finally
+        {
+            World.Current.DestroyImmediate(holder);
+        }
+        return sum;
+    }
+
+    /// <summary>The worn sum as it stands now: the loaded equipment's (open or closed, it may not be saved yet), else the stored one.</summary>
+    public static StatsStruct CurrentSum() => Instance.Alive() ? Instance.Sum : StoredSum();
 
     /// <summary>Marks the slot that takes the dragged kind; artefacts light both artefact slots.</summary>
     public void LightTheSlot(string ArmorType)
@@ -160,6 +189,9 @@ public sealed class EquipmentInventory : Component
             }
         });
     }
+
+    // Closing the inventory is when a hero in the same scene takes on his new gear.
+    protected override void OnDisable() => Game.PlayerHealth()?.UpdateFromStats();
 
     protected override void OnDestroy()
     {

@@ -20,26 +20,32 @@ public static class StatWindow
 
     /// <summary>
     /// The window centred in <paramref name="parent"/>, its <see cref="StatsManager"/> on the window object. All objects are made
-    /// before any of them wakes, so the sheet sees its labels at creation.
+    /// before any of them wakes, so the sheet sees its labels at creation. With <paramref name="close"/> the window has a close
+    /// button in its corner.
     /// </summary>
-    public static StatsManager Build(Transform parent)
+    public static StatsManager Build(Transform parent, Action? close = null)
     {
         StatsManager? made = null;
-        World.Current.Build(() => made = Make(parent));
+        World.Current.Build(() => made = Make(parent, close));
         return made!;
     }
 
-    private static StatsManager Make(Transform parent)
+    private static StatsManager Make(Transform parent, Action? close)
     {
         var window = UiKit.Box("StatWindow", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height));
         UiKit.Panel(window);
         var sm = window.gameObject.AddComponent<StatsManager>();
+        // After the sheet, so it wakes with its labels and then takes the worn set.
+        window.gameObject.AddComponent<StoredGear>().Sheet = sm;
         sm.ButtonSound = static () => UIAnimator.ButtonSound?.Invoke();
         var root = window.transform;
 
         UiKit.Translated("Title", root, 20, 12, 400, 34, "Character", "Персонаж", "Персонаж", 26);
         int hero = Game.CurrentCharIndex;
-        UiKit.Caption("Hero", root, 420, 12, 420, 34, Game.CharNameEng[hero], 22, TextAnchor.MiddleRight, BasePalette.Sand.ToColor());
+        UiKit.Caption("Hero", root, 420, 12, 220, 34, Game.CharNameEng[hero], 22, TextAnchor.MiddleRight, BasePalette.Sand.ToColor());
+        UiKit.Translated("LevelCaption", root, 646, 12, 104, 34, "Level", "Рівень", "Уровень", 20, TextAnchor.MiddleRight, UiKit.SecondaryText);
+        sm.LvlText = UiKit.Caption("Level", root, 754, 12, 44, 34, "1", 22, TextAnchor.MiddleLeft, BasePalette.Sand.ToColor());
+        if (close != null) CloseButton(root, close);
 
         BuildAttributes(root, sm);
         BuildDerived(root, sm);
@@ -51,6 +57,16 @@ public static class StatWindow
         sm.ResetPUW = BuildResetPopup(root, sm);
         sm.NotEnoughtCurrencyPUW = BuildNotEnoughPopup(root);
         return sm;
+    }
+
+    /// <summary>The pixel cross in the top-right corner.</summary>
+    private static void CloseButton(Transform root, Action close)
+    {
+        var b = UiKit.Button("Close", root, Width - 52, 10, 40, 40, "", close);
+        var cross = UiKit.Box("Cross", b.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        var img = cross.gameObject.AddComponent<Image>();
+        img.sprite = UiArt.Cross;
+        img.raycastTarget = false;
     }
 
     private static void BuildAttributes(Transform root, StatsManager sm)

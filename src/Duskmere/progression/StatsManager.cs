@@ -31,6 +31,9 @@ public sealed class StatsManager : Component
 
     public UIAnimator? ResetPUW, NotEnoughtCurrencyPUW;
 
+    /// <summary>The hero's level, shown beside his name.</summary>
+    public Label? LvlText;
+
     public Label? LvlPointsText, StrText, StaText, DexText, IntText, Str2Text, Sta2Text, Dex2Text, Int2Text;
     public Button? StrButton, StaButton, DexButton, IntButton;
 
@@ -138,6 +141,7 @@ public sealed class StatsManager : Component
         SetText(Dex2Text, dex);
 
         int lvl = Profile.GetInt(ProfileKeys.Lvl(code));
+        SetText(LvlText, lvl.ToString("F0", Inv));
 
         s.StrDamage += 3;
         if (talent == 1) s.DexDamage += 1;
@@ -309,6 +313,7 @@ public sealed class StatsManager : Component
         CharCodeName = Game.CurrentCharCodeName();
         string code = CharCodeName;
         int lvl = Profile.GetInt(ProfileKeys.Lvl(code));
+        SetText(LvlText, lvl.ToString("F0", Inv));
         Profile.Batch(() =>
         {
             // A level not yet stored (0) would give −5: no hero owns negative points.

@@ -2,7 +2,7 @@ using Duskmere.Engine;
 
 namespace Duskmere.UI;
 
-/// <summary>Turns the gallery's pages with the arrow keys (or a pad's shoulders); Esc leaves.</summary>
+/// <summary>Turns the gallery's pages with the arrow keys (or a pad's shoulders); the back key leaves.</summary>
 public sealed class GalleryPager : Component
 {
     public int Page;
@@ -14,7 +14,6 @@ public sealed class GalleryPager : Component
         int next = Page;
         if (Input.GetKeyDown(Key.Right) || Input.GetButtonDown(GamepadButton.RightShoulder)) next++;
         if (Input.GetKeyDown(Key.Left) || Input.GetButtonDown(GamepadButton.LeftShoulder)) next--;
-        if (Input.GetKeyDown(Key.Escape)) Application.Quit();
         if (next != Page && next >= 0 && next < PageCount) SceneManager.LoadScene(FirstSceneIndex + next);
     }
 }

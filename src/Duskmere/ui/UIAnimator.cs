@@ -6,9 +6,9 @@ namespace Duskmere.UI;
 
 /// <summary>
 /// Pops a window in (scale 1.25 → 1, fading in) and out (the reverse, then hidden) in 0.175 s of real time,
-/// so windows animate while the game is paused.
+/// so windows animate while the game is paused. An open window is on its world's <see cref="WindowStack"/>.
 /// </summary>
-public sealed class UIAnimator : Component
+public sealed class UIAnimator : Component, IBackClosable
 {
     public const float Duration = 0.175f;
     public const float StartScale = 1.25f;
@@ -18,6 +18,11 @@ public sealed class UIAnimator : Component
     /// <summary>An animation is playing; open and close requests wait for it to end.</summary>
     public bool Anim;
 
+    /// <summary>What the back key does instead of closing, for a window with its own way out; a no-op keeps it open.</summary>
+    public Action? BackAction;
+
+    private bool _closing;
+
     /// <summary>The button sound; silent until the audio service plugs in.</summary>
     public static Action? ButtonSound { get; set; }
 
@@ -25,19 +30,33 @@ public sealed class UIAnimator : Component
 
     private CanvasGroup Group() => CanvasGroup_ ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
 
+    public bool IsOpen => gameObject.activeInHierarchy && !_closing;
+
     public void OpenWindow()
     {
         if (Anim) return;
         if (!OffSound) ButtonSound?.Invoke();
         gameObject.SetActive(true);
-        if (gameObject.activeInHierarchy) StartCoroutine(OpenRoutine());
+        if (!gameObject.activeInHierarchy) return;
+        _closing = false;
+        WindowStack.Current?.Opened(this);
+        StartCoroutine(OpenRoutine());
     }
 
     public void CloseWindow()
     {
         if (Anim || !gameObject.activeInHierarchy) return;
         if (!OffSound) ButtonSound?.Invoke();
+        // Off the stack at once: the back key during the fade already means the window below.
+        _closing = true;
+        WindowStack.Current?.Closed(this);
         StartCoroutine(CloseRoutine());
+    }
+
+    public void CloseByBack()
+    {
+        if (BackAction != null) BackAction();
+        else CloseWindow();
     }
 
     private IEnumerator OpenRoutine()
@@ -86,6 +105,8 @@ public sealed class UIAnimator : Component
     /// </summary>
     protected override void OnDisable()
     {
+        _closing = false;
+        WindowStack.Current?.Closed(this);
         if (!Anim) return;
         Anim = false;
         SetScale(1f);

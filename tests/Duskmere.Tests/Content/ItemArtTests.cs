@@ -308,12 +308,14 @@ public sealed class ItemArtTests
     }
 
     [Fact]
-    public void Gallery_pages_show_every_picture_with_its_name_inside_the_screen_without_overlap()
+    public void Gallery_pages_show_every_picture_with_a_readable_name_inside_the_screen_apart_from_the_others()
     {
+        // Names are drawn at least this many pixels tall and keep at least this gap to each other.
+        const float MinTextPx = 12f, MinGapPx = 6f;
         var shown = new HashSet<(int, RectInt)>();
         var texts = new List<string>();
         int pages = GalleryScene.PageCount;
-        Assert.InRange(pages, 2, 6);
+        Assert.InRange(pages, 2, 8);
         for (int p = 0; p < pages; p++)
         {
             using var hw = new HeadlessWorld();
@@ -336,7 +338,8 @@ public sealed class ItemArtTests
                     else
                     {
                         texts.Add(c.Text!);
-                        boxes.Add((x, y, c.Width, c.Height));
+                        Assert.True(c.FontSize >= MinTextPx, $"page {p}: '{c.Text}' is drawn {c.FontSize} px tall");
+                        boxes.Add((x - MinGapPx / 2, y - MinGapPx / 2, c.Width + MinGapPx, c.Height + MinGapPx));
                     }
                 }
             }
@@ -345,8 +348,10 @@ public sealed class ItemArtTests
                 for (int b = a + 1; b < boxes.Count; b++)
                 {
                     var (p1, p2) = (boxes[a], boxes[b]);
+                    // The lines of one wrapped name are centred on the same cell, one line height apart.
+                    bool sameName = MathF.Abs(p1.X + p1.W / 2 - p2.X - p2.W / 2) < 1f && MathF.Abs(p1.Y - p2.Y) < 2 * MinTextPx;
                     bool overlap = p1.X < p2.X + p2.W && p2.X < p1.X + p1.W && p1.Y < p2.Y + p2.H && p2.Y < p1.Y + p1.H;
-                    Assert.False(overlap, $"page {p}: names overlap");
+                    Assert.False(overlap && !sameName, $"page {p}: names closer than {MinGapPx} px");
                 }
         }
         // Names may wrap; every word of every name is on some page, and every picture is drawn.

@@ -87,4 +87,28 @@ public sealed class TestGroundDeathTests : IDisposable
         Assert.False(offer.Alive());
         Assert.False(over.activeInHierarchy);
     }
+
+    [Fact]
+    public void Esc_on_the_offer_declines_it_and_Esc_on_the_game_over_window_keeps_it_open()
+    {
+        using var w = new MovementWorld(floor: false);
+        Profile.SetInt(ProfileKeys.RemoveAds, 1);
+        var health = Load(w);
+        GameObject.Find("Currency")!.GetComponent<CurrencyManager>()!.LvlCrystals = ReviveScript.CrystalsNeeded;
+        health.ChangeHealth(-10_000f);
+        w.Seconds(PlayerHealth.DeathPause + 0.5f);
+        var offer = health.ReviveScript!;
+        var over = ((RestartOnDeath)health.GameOverScript!).gameObject;
+        Assert.True(offer.Open);
+
+        w.Hw.Tap(Key.Escape);
+        w.Seconds(0.5f);
+        Assert.False(offer.Alive());
+        Assert.True(over.activeInHierarchy);
+        w.Hw.Tap(Key.Escape);
+        w.Seconds(0.5f);
+        Assert.True(over.activeInHierarchy);
+        Assert.True(health.Dead);
+        Assert.False(Application.QuitRequested);
+    }
 }

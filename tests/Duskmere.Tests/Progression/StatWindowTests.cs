@@ -187,4 +187,15 @@ public sealed class StatWindowTests
         // The other hero's gift is untouched.
         if (hero == 0) Assert.Equal(0, store.GetInt("FreeResetStatsGodricPvE"));
     }
+
+    [Fact]
+    public void The_sheet_shows_the_heros_level_and_follows_a_level_up()
+    {
+        using var s = new StatsScreenFixture(1, 7);
+        var level = s.Sheet.LvlText!;
+        Assert.Equal("7", level.text);
+        Assert.True(level.gameObject.activeInHierarchy);
+        s.ClickNamed("LevelUp");
+        Assert.Equal("8", level.text);
+    }
 }

@@ -8,18 +8,20 @@ namespace Duskmere.Content.Scenes;
 
 /// <summary>
 /// Every item and interface picture on a dark cell with its name, kind by kind, one screen page at a time
-/// at twice the art's size.
+/// at twice the art's size, names in 12-pixel text.
 /// </summary>
 public sealed class GalleryScene : SceneDefinition
 {
     // 640×360 world units fill 1280×720 at a whole zoom of 2.
     private const float ViewHalfHeight = 180f;
-    private const int Columns = 16;
-    private const int RowsPerPage = 9;
-    private const float PitchX = 38f, PitchY = 36f;
+    // Eight cells a row (a kind of armor fills one) with room for names of up to three lines at 12 pixels, and a clear gap between neighbours.
+    private const int Columns = 8;
+    private const int RowsPerPage = 6;
+    private const float PitchX = 78f, PitchY = 52f;
     private const float Panel = 26f;
-    private const float NameSize = 4f;
-    private const float FirstRowY = 148f;
+    private const float NameSize = 6f;
+    private const float NameGap = 8f;
+    private const float FirstRowY = 142f;
 
     private readonly int _page;
 
@@ -34,7 +36,7 @@ public sealed class GalleryScene : SceneDefinition
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = ViewHalfHeight;
         cam.backgroundColor = BasePalette.Ink.ToColor();
-        cam.gameObject.AddComponent<QuitOnEscape>();
+        cam.gameObject.AddComponent<BackKey>();
 
         var rows = Rows();
         int pages = Math.Max(1, (rows.Count + RowsPerPage - 1) / RowsPerPage);
@@ -67,8 +69,8 @@ public sealed class GalleryScene : SceneDefinition
         // Odd-sized pictures sit on whole pixels either way; keep the centre on the cell's centre.
         pic.transform.position = new Vector3(at.X, at.Y, 0);
 
-        var lines = Wrap(name, PitchX - 2f, NameSize * zoom);
-        float lineH = NameSize * 1.15f;
+        var lines = Wrap(name, PitchX - NameGap, NameSize * zoom);
+        float lineH = NameSize * 1.2f;
         float block = lines.Count * lineH - (lineH - NameSize);
         WorldText.Put("Name", string.Join("\n", lines), new Vector2(at.X, at.Y - half - 1.5f - block * 0.5f), NameSize, BasePalette.Mist.ToColor());
     }

@@ -36,7 +36,7 @@ public sealed class InventoryScene : SceneDefinition
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = BasePalette.Ink.ToColor();
-        cam.gameObject.AddComponent<QuitOnEscape>();
+        cam.gameObject.AddComponent<BackKey>();
 
         // Every panel has its fixed place on a 1280×720 frame; the frame is kept whole in the window, centred.
         var canvas = UiKit.Canvas("Canvas", 0, "CanvasStats", new Vector2(1280, 720));
@@ -264,6 +264,7 @@ public sealed class InventoryScene : SceneDefinition
         // The pending move's stack and target stay as they were asked about until the player answers.
         p.gameObject.AddComponent<CanvasGroup>().modal = true;
         holder.MoveItemsWindow = p.gameObject;
+        p.gameObject.AddComponent<StackedWindow>().Close = holder.Cancel;
         var icon = UiKit.At("Rarity", p.transform, 24, 24, Cell, Cell);
         holder.ItemRarity = icon.gameObject.AddComponent<Image>();
         holder.ItemRarity.raycastTarget = false;

@@ -23,7 +23,7 @@ public sealed class StatsScreen : SceneDefinition
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = BasePalette.Ink.ToColor();
-        cam.gameObject.AddComponent<QuitOnEscape>();
+        cam.gameObject.AddComponent<BackKey>();
 
         // The buttons and the balance sit at fixed places of a 1280×720 frame, kept whole and centred in the window.
         var canvas = UiKit.Canvas("Canvas", 0, "Canvas", new System.Numerics.Vector2(1280, 720));

@@ -110,7 +110,7 @@ public sealed class TestGroundScene : SceneDefinition
         var cam = camObject.AddComponent<Camera>();
         cam.orthographicSize = CameraSize;
         cam.backgroundColor = BasePalette.Ink.ToColor();
-        camObject.AddComponent<QuitOnEscape>();
+        camObject.AddComponent<BackKey>().WhenNothingOpen = BackKey.NothingOpen.Play;
         var follow = camObject.AddComponent<Camera2DFollow>();
         follow.CurrentMap = map;
         follow.RestrictX = follow.RestrictY = true;

@@ -17,7 +17,7 @@ public sealed class TitleScene : SceneDefinition
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = 90;
         cam.backgroundColor = BasePalette.Ink.ToColor();
-        cam.gameObject.AddComponent<QuitOnEscape>();
+        cam.gameObject.AddComponent<BackKey>();
 
         RegistryContent.StartUp().AddComponent<TargetFrameRate>();
 

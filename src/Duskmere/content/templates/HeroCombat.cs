@@ -46,9 +46,11 @@ public static class HeroCombat
         health.WorldBars = world;
 
         // The character window (C): the hero's stat sheet lives on it, so it is hidden rather than switched off.
-        var sheet = StatWindow.Build(overlay.transform);
-        var toggle = sheet.gameObject.AddComponent<StatWindowToggle>();
+        StatWindowToggle? toggle = null;
+        var sheet = StatWindow.Build(overlay.transform, () => toggle?.CloseByBack());
+        toggle = sheet.gameObject.AddComponent<StatWindowToggle>();
         toggle.Health = health;
+        toggle.Sheet = sheet;
     }
 
     private static PlayerBars Bars(int heroIndex, out Canvas canvas)
@@ -66,7 +68,9 @@ public static class HeroCombat
         bars.Avatar = face.gameObject.AddComponent<Image>();
         bars.Avatar.preserveAspect = true;
         bars.Avatar.raycastTarget = false;
-        bars.CharAvatars = [Art.Heroes.HeroArt.ClipsOf(0).Idle.frames[0], Art.Heroes.HeroArt.ClipsOf(1).Idle.frames[0]];
+        var avatars = new Sprite?[Art.Heroes.HeroArt.HeroCount];
+        for (int i = 0; i < avatars.Length; i++) avatars[i] = Art.Heroes.HeroArt.ClipsOf(i).Idle.frames[0];
+        bars.CharAvatars = avatars;
         bars.HealthDropEffect = Fill(panel, "HealthDrop", 84, 12, UiArt.Bar("drop", BasePalette.Shadow, BasePalette.Snow, BasePalette.Snow), 0.7f);
         bars.HealthFill = Fill(panel, "Health", 84, 12, UiArt.Bar("health", BasePalette.Plum, BasePalette.Crimson, BasePalette.Coral), 1f);
         bars.HealthText = UiKit.Caption("HealthText", panel.transform, 84, 10, 204, 24, "", 15, TextAnchor.MiddleCenter);
@@ -77,15 +81,20 @@ public static class HeroCombat
         bars.ManaFill = Fill(panel, "Mana", 84, 40, heroIndex == PlayerBars.RageHeroIndex ? bars.RageBar : bars.ManaBar, 1f);
         bars.ManaToShow = UiKit.Caption("ManaText", panel.transform, 84, 38, 204, 24, "", 15, TextAnchor.MiddleCenter);
         bars.ManaToShow.shadowColor = BasePalette.Ink.ToColor();
-        bars.AirFill = Fill(panel, "Air", 84, 66, UiArt.Bar("air", BasePalette.Teal, BasePalette.Ice, BasePalette.Snow), 1f, 8);
+        // Bubbles in front of the breath bar say what it counts.
+        var bubbles = UiKit.At("AirIcon", panel.transform, 84, 60, 20, 20);
+        var icon = bubbles.gameObject.AddComponent<Image>();
+        icon.sprite = UiArt.Breath;
+        icon.raycastTarget = false;
+        bars.AirFill = Fill(panel, "Air", 108, 66, UiArt.Bar("air", BasePalette.Teal, BasePalette.Ice, BasePalette.Snow), 1f, 8, 180);
         bars.AirFill.fillAmount = 0f;
         return bars;
     }
 
     // The trailing "drop" fill comes first and brings the dark trough; the bar itself is drawn over it.
-    private static Image Fill(RectTransform panel, string name, float x, float y, Sprite sprite, float alpha, float height = 20)
+    private static Image Fill(RectTransform panel, string name, float x, float y, Sprite sprite, float alpha, float height = 20, float width = 204)
     {
-        var rt = UiKit.At(name, panel.transform, x, y, 204, height);
+        var rt = UiKit.At(name, panel.transform, x, y, width, height);
         if (name.EndsWith("Drop", StringComparison.Ordinal) || name == "Air")
             UiKit.Flat(UiKit.Fill(name + "Trough", rt.transform), BasePalette.Ink.ToColor()).raycastTarget = false;
         var img = UiKit.Flat(UiKit.Fill(name + "Fill", rt.transform), Color.white);

@@ -39,8 +39,14 @@ public static class HeroTemplates
 
     public static readonly Template Lirna = new("Lirna", () => Build(HeroArt.LirnaIndex));
     public static readonly Template Godric = new("Godric", () => Build(HeroArt.GodricIndex));
+    public static readonly Template Kira = new("Kira", () => Build(HeroArt.KiraIndex));
 
-    public static Template Hero(int heroIndex) => heroIndex == HeroArt.GodricIndex ? Godric : Lirna;
+    public static Template Hero(int heroIndex) => heroIndex switch
+    {
+        HeroArt.GodricIndex => Godric,
+        HeroArt.KiraIndex => Kira,
+        _ => Lirna,
+    };
 
     private static GameObject Build(int heroIndex)
     {

@@ -1,16 +1,20 @@
 using Duskmere.Combat;
 using Duskmere.Engine;
+using Duskmere.Inventory;
+using Duskmere.Progression;
 using Duskmere.UI;
 
 namespace Duskmere.Content.Templates;
 
 /// <summary>
-/// Shows and hides the character window on C (or Esc to close). The game pauses while it is open; closing it
-/// hands the new stats to the hero, as leaving the character screen does.
+/// Shows and hides the character window on C, its close button or the back key (it is on the window stack while
+/// open). The game pauses while it is open; opening shows the gear worn now, closing hands the new stats to the
+/// hero, as leaving the character screen does.
 /// </summary>
-public sealed class StatWindowToggle : Component
+public sealed class StatWindowToggle : Component, IBackClosable
 {
     public PlayerHealth? Health;
+    public StatsManager? Sheet;
 
     private CanvasGroup? _group;
     private bool _open;
@@ -19,27 +23,40 @@ public sealed class StatWindowToggle : Component
 
     protected override void Awake()
     {
+        Sheet ??= GetComponent<StatsManager>();
         _group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
         Show(false);
     }
 
-    protected override void OnEnable() => DesktopControls.StatWindowRequested += Toggle;
-
-    protected override void OnDisable() => DesktopControls.StatWindowRequested -= Toggle;
-
     protected override void Update()
     {
-        if (_open && Input.GetKeyDown(Key.Escape)) Toggle();
+        if (Input.GetKeyDown(Key.C)) Toggle();
     }
 
     public void Toggle()
     {
         Show(!_open);
         UIAnimator.ButtonSound?.Invoke();
-        if (_open) return;
-        Health?.UpdateHealth();
-        Health?.GetComponent<ManaScript>()?.UpdateMana();
-        Health?.GetComponent<RageScript>()?.UpdateRage();
+        if (_open)
+        {
+            WindowStack.Current?.Opened(this);
+            Sheet?.SetArmorStats(EquipmentInventory.CurrentSum());
+            return;
+        }
+        WindowStack.Current?.Closed(this);
+        Health?.UpdateFromStats();
+    }
+
+    public void CloseByBack()
+    {
+        if (_open) Toggle();
+    }
+
+    protected override void OnDisable()
+    {
+        WindowStack.Current?.Closed(this);
+        // A window that goes with its scene must not leave the next one paused.
+        if (_open) Time.timeScale = 1f;
     }
 
     private void Show(bool open)

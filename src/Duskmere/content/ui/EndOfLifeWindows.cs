@@ -53,6 +53,11 @@ public static class EndOfLifeWindows
         revive.GameOverScript = gameOver;
         revive.Slider = slider;
         revive.UIAnimator = rt.GetComponent<UIAnimator>();
+        // Backing out of the offer is saying no to it (not while the video plays).
+        revive.UIAnimator!.BackAction = () =>
+        {
+            if (!revive.VideoShowing) revive.VideoWasNotWatched();
+        };
         revive.CurrencyManager = currency;
         revive.RewardedAdReviveButton = button;
         rt.gameObject.SetActive(false);
@@ -68,6 +73,8 @@ public static class EndOfLifeWindows
         var button = UiKit.Button("Again", rt.transform, 110, 96, 200, 48, "Try again", over.Again, 20);
         UiKit.Translate(button, "Ще раз", "Ещё раз");
         over.Window = rt.GetComponent<UIAnimator>();
+        // The way on from here is its button; the back key must not leave a fallen hero with no window.
+        over.Window!.BackAction = static () => { };
         rt.gameObject.SetActive(false);
         return over;
     }

@@ -7,7 +7,7 @@ namespace Duskmere.Content.UI;
 /// <summary>Interface pictures: panels with a light bevel on top and left, sunken slots, buttons. Sliced, so one picture fits any size.</summary>
 public static class UiArt
 {
-    private static Sprite? _panel, _slot, _button, _white, _highlight;
+    private static Sprite? _panel, _slot, _button, _white, _highlight, _cross, _breath;
     private static readonly Dictionary<string, Sprite> _bars = new();
 
     /// <summary>Border of the sliced pictures, in picture pixels.</summary>
@@ -80,6 +80,36 @@ public static class UiArt
         "yo......oy",
         "yoooooooy.",
         "yyyyyyyyyy",
+    ]);
+
+    /// <summary>The close mark: a light cross, shaded toward the bottom right.</summary>
+    public static Sprite Cross => _cross ??= Make("ui-cross",
+    [
+        ".kk....kk.",
+        "kwwk..kwmk",
+        "kwwmkkwmek",
+        ".kwmwwmek.",
+        "..kwmmek..",
+        "..kwmmek..",
+        ".kwmeemek.",
+        "kwmekkemek",
+        "kmek..keek",
+        ".kk....kk.",
+    ]);
+
+    /// <summary>Air bubbles rising, the sign of the breath bar.</summary>
+    public static Sprite Breath => _breath ??= Make("ui-breath",
+    [
+        "......kkk.",
+        ".....kwiik",
+        ".....kisik",
+        ".kk...kkk.",
+        "kwik......",
+        "kisk.kkk..",
+        ".kk.kwiik.",
+        "...kwiissk",
+        "...kisssk.",
+        "....kkkk..",
     ]);
 
     /// <summary>

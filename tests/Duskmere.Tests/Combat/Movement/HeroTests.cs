@@ -12,6 +12,7 @@ public sealed class HeroTests
     [Theory]
     [InlineData(0, "Lirna")]
     [InlineData(1, "Godric")]
+    [InlineData(2, "Kira")]
     public void TheTemplateBuildsTheHeroAndHandsHimToTheExtendHook(int index, string name)
     {
         using var w = new MovementWorld();
@@ -128,6 +129,7 @@ public sealed class HeroTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     public void HeroFramesFollowTheArtDirection(int hero)
     {
         var c = HeroArt.ClipsOf(hero);
@@ -163,6 +165,43 @@ public sealed class HeroTests
         Assert.InRange(h, 22, 28);
         var corpse = Extent(c.Death.frames[^1]);
         Assert.True(corpse.W > corpse.H, $"corpse {corpse}");
+    }
+
+    [Fact]
+    public void EveryHeroHasALookOfItsOwnInShapeAndColour()
+    {
+        var idle = Enumerable.Range(0, HeroArt.HeroCount).Select(i => HeroArt.ClipsOf(i).Idle.frames[0]).ToArray();
+        for (int a = 0; a < idle.Length; a++)
+            for (int b = a + 1; b < idle.Length; b++)
+            {
+                // Silhouettes first: a good share of the figures' outline pixels differ ...
+                int union = 0, differ = 0;
+                for (int y = 0; y < 32; y++)
+                    for (int x = 0; x < 32; x++)
+                    {
+                        bool pa = Opaque(idle[a], x, y), pb = Opaque(idle[b], x, y);
+                        if (pa || pb) union++;
+                        if (pa != pb) differ++;
+                    }
+                Assert.True(differ > union / 4, $"heroes {a} and {b}: only {differ} of {union} pixels differ in shape");
+                // ... and the colours confirm it: the commonest colour of the figure is not the same.
+                Assert.NotEqual(Commonest(idle[a]), Commonest(idle[b]));
+            }
+    }
+
+    private static bool Opaque(Sprite s, int x, int y) => s.texture.GetPixel(s.rect.x + x, s.rect.y + y).a > 0;
+
+    private static Color32 Commonest(Sprite s)
+    {
+        var counts = new Dictionary<Color32, int>();
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+            {
+                var p = s.texture.GetPixel(s.rect.x + x, s.rect.y + y);
+                if (p.a == 0 || p == BasePalette.Ink || p == BasePalette.Shadow) continue;
+                counts[p] = counts.GetValueOrDefault(p) + 1;
+            }
+        return counts.MaxBy(kv => kv.Value).Key;
     }
 
     private static bool Borders(Sprite f, int x, int y)

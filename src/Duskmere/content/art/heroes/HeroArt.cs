@@ -4,14 +4,15 @@ using Duskmere.Engine;
 namespace Duskmere.Content.Art.Heroes;
 
 /// <summary>
-/// Both heroes' frames (32 × 32, feet on the bottom row, facing right) and their animator controllers. One set of
-/// poses drives both puppets, so the caster and the knight move alike and differ in silhouette.
+/// The heroes' frames (32 × 32, feet on the bottom row, facing right) and their animator controllers. One set of
+/// poses drives every puppet, so the caster, the knight and the blade dancer move alike and differ in silhouette.
 /// </summary>
 public static class HeroArt
 {
     public const int LirnaIndex = 0;
     public const int GodricIndex = 1;
-    public const int HeroCount = 2;
+    public const int KiraIndex = 2;
+    public const int HeroCount = 3;
 
     /// <summary>Frames per second of each flip-book.</summary>
     public const float IdleFps = 8f, RunFps = 12f, JumpFps = 10f, FallFps = 8f, SwimFps = 8f, HurtFps = 10f, DeathFps = 8f, ReviveFps = 8f;
@@ -19,7 +20,7 @@ public static class HeroArt
     /// <summary>Feet at the bottom edge, centred: the hero's position is where he stands.</summary>
     public static readonly Vector2 Pivot = new(0.5f, 0f);
 
-    private static readonly HeroRig[] Rigs = [new LirnaRig(), new GodricRig()];
+    private static readonly HeroRig[] Rigs = [new LirnaRig(), new GodricRig(), new KiraRig()];
     private static readonly HeroClips?[] Clips = new HeroClips?[HeroCount];
     private static readonly AnimatorController?[] Controllers = new AnimatorController?[HeroCount];
 
