@@ -13,11 +13,16 @@ public sealed class HostRunTests : IDisposable
 
     [Theory]
     [InlineData(null, null, "DISPLAY is unset")]
-    // A stale variable naming a display that is not there.
-    [InlineData(":77", null, "\":77\" named in DISPLAY could not be opened")]
+    // A stale variable naming a display that is not there (a free number, found when the test runs).
+    [InlineData("absent", null, "\"{0}\" named in DISPLAY could not be opened")]
     [InlineData(null, "wayland-0", "DISPLAY is not")]
     public void Without_a_display_it_explains_and_exits_instead_of_crashing(string? display, string? wayland, string reason)
     {
+        if (display == "absent")
+        {
+            display = AbsentDisplay.Find();
+            reason = string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, display);
+        }
         var r = HostProcess.RunHost(["--frames", "5", "--profile", Path.Combine(_dir, "p.db")],
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(3, r.ExitCode);
