@@ -134,6 +134,23 @@ public sealed class HostRunTests : IDisposable
         Assert.True(Any(png, 0, 130, 1280, 250, p => p.R > 200 && p.G > 160 && p.B < 150), "the title scene is not in the picture");
     }
 
+    [WindowFact]
+    public void A_font_option_naming_a_file_that_is_not_a_font_warns_and_the_game_still_draws()
+    {
+        // Random bytes under a font's name used to take the whole process down in the font loader.
+        var junk = Path.Combine(_dir, "junk.ttf");
+        var bytes = new byte[100];
+        new Random(5).NextBytes(bytes);
+        File.WriteAllBytes(junk, bytes);
+        var shot = Path.Combine(_dir, "font.png");
+        var r = InWindow(["--frames", "30", "--font", junk, "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")]);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Contains($"The font '{junk}' is not a TrueType or OpenType font", r.Stderr);
+        var png = PngReader.Load(shot);
+        Assert.True(Any(png, 0, 280, 1280, 330, p => p.R > 230 && p.G > 230 && p.B > 230), "the white line of names is missing");
+    }
+
     /// <summary>The host in a window: under Xvfb where it is installed, else on the display there is.</summary>
     private static HostProcess.Result InWindow(string[] host)
     {
