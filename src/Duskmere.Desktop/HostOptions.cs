@@ -68,7 +68,11 @@ public sealed class HostOptions
         for (int i = root.Options.Count - 1; i >= 0; i--)
         {
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-            else if (root.Options[i].Action is HelpAction help) help.MaxWidth = 100;
+            else if (root.Options[i] is HelpOption help)
+            {
+                help.Description = "show these options and quit";
+                ((HelpAction)help.Action!).MaxWidth = 100;
+            }
         }
         return root;
     }

@@ -71,4 +71,28 @@ public sealed class HostOptionsTests
         Assert.DoesNotContain("--version", help);
         Assert.DoesNotContain(" \n", help);
     }
+
+    [Fact]
+    public void The_readme_lists_the_options_as_help_prints_them()
+    {
+        // Help's option rows: "  --name <V>   text", wrapped text continues on lines that start with more blanks.
+        var help = new List<string>();
+        bool inOptions = false;
+        foreach (var line in HostOptions.Usage.Split('\n'))
+        {
+            if (line == "Options:") { inOptions = true; continue; }
+            if (!inOptions || line.Length == 0) continue;
+            if (line.StartsWith("  -", StringComparison.Ordinal))
+            {
+                var cols = System.Text.RegularExpressions.Regex.Split(line.Trim(), " {2,}");
+                help.Add($"`{cols[0]}` {(cols.Length > 1 ? cols[1] : "")}".TrimEnd());
+            }
+            else help[^1] += " " + line.Trim();
+        }
+        var readme = File.ReadAllLines(Path.Combine(Support.HostProcess.RepoRoot, "README.md"))
+            .Where(l => l.StartsWith("- `-", StringComparison.Ordinal)).Select(l => l[2..]).ToList();
+
+        Assert.Equal(HostOptions.Names().Count(), help.Count);
+        Assert.Equal(help, readme);
+    }
 }
