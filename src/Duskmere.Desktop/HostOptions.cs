@@ -55,6 +55,9 @@ public sealed class HostOptions
 
     private static readonly RootCommand Root = Command();
 
+    // Paths are taken as written: no "@file" expands into more arguments.
+    private static readonly ParserConfiguration Plain = new() { ResponseFileTokenReplacer = null };
+
     private static RootCommand Command()
     {
         var root = new RootCommand("Duskmere, a 2D side-scrolling action RPG.") { HelpName = "duskmere" };
@@ -121,7 +124,7 @@ public sealed class HostOptions
     /// <summary>Parses the flags; on a mistake returns null and says what was wrong, in one line, in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var result = Root.Parse(args);
+        var result = Root.Parse(args, Plain);
         if (result.UnmatchedTokens.Count > 0)
         {
             error = $"unknown option '{result.UnmatchedTokens[0]}'";

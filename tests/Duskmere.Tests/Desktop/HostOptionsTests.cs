@@ -36,6 +36,8 @@ public sealed class HostOptionsTests
         Assert.Equal(3, HostOptions.Parse(["--gallery", "3"], out _)!.GalleryPage);
         Assert.True(HostOptions.Parse(["--help"], out _)!.Help);
         Assert.True(HostOptions.Parse(["-h"], out _)!.Help);
+        // A value is what was written, even one that starts with the library's response-file mark.
+        Assert.Equal("@home.db", HostOptions.Parse(["--profile", "@home.db"], out _)!.ProfilePath);
     }
 
     [Theory]
