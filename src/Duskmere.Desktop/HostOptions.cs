@@ -114,7 +114,7 @@ public sealed class HostOptions
         }
     }
 
-    /// <summary>The option names <c>--help</c> lists, longest alias of each.</summary>
+    /// <summary>The name of each option <c>--help</c> lists.</summary>
     public static IEnumerable<string> Names()
     {
         foreach (var option in Root.Options)
