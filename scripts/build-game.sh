@@ -8,8 +8,15 @@ game_sources_digest() {
            .editorconfig scripts/build-game.sh; do
     [ -f "$f" ] && root_files+=("$f")
   done
+  local sha=sha1sum
+  command -v sha1sum >/dev/null 2>&1 || sha="shasum -a 1"
   { find src -type d \( -name bin -o -name obj \) -prune -o -type f -print0; printf '%s\0' "${root_files[@]}"; } |
-    LC_ALL=C sort -z | xargs -0 sha1sum | sha1sum | cut -d' ' -f1
+    LC_ALL=C sort -z | xargs -0 $sha | $sha | cut -d' ' -f1
+}
+
+# Size and modification time of a file (GNU or BSD stat).
+file_stamp() {
+  stat -c '%s %Y' "$1" 2>/dev/null || stat -f '%z %m' "$1" 2>/dev/null || true
 }
 
 # The .NET runtime name of this machine, for ReadyToRun; empty where we do not know it.
@@ -30,7 +37,7 @@ build_game() {
   local stamp="$out/stamp" dll="$out/game/Duskmere.Desktop.dll"
   local digest
   digest=$(game_sources_digest)
-  if [ -f "$dll" ] && [ -f "$stamp" ] && [ "$(cat "$stamp")" = "$digest $(stat -c '%s %Y' "$dll" 2>/dev/null)" ]; then
+  if [ -f "$dll" ] && [ -f "$stamp" ] && [ "$(cat "$stamp")" = "$digest $(file_stamp "$dll")" ]; then
     GAME_DLL=$dll
     return 0
   fi
@@ -55,6 +62,6 @@ build_game() {
     exit 1
   fi
   rm -f "$log"
-  echo "$digest $(stat -c '%s %Y' "$dll")" >"$stamp"
+  echo "$digest $(file_stamp "$dll")" >"$stamp"
   GAME_DLL=$dll
 }
