@@ -19,12 +19,15 @@ public sealed class HostOptions
     /// <summary>Scripted key holds (key, first frame, last frame), for screenshots of movement.</summary>
     public List<(Engine.Key Key, int From, int To)> Holds { get; } = [];
     public bool Help { get; private set; }
+    /// <summary>--restore-backup: list the profile's kept copies (0) or restore copy N (1 = newest), then exit.</summary>
+    public int? RestoreBackup { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
     public const string Usage =
         "usage: duskmere [--frames N] [--screenshot PATH] [--seed N] [--profile PATH] [--font PATH] [--size WxH] [--headless]\n" +
         "                [--gallery [PAGE]] [--screen NAME] [--tap X,Y]... [--hold KEY:FROM-TO]...\n" +
+        "                [--restore-backup [N]]\n" +
         "  --frames N         run N frames of 1/60 s each, then quit\n" +
         "  --screenshot PATH  save the last frame as a PNG\n" +
         "  --seed N           seed the random source\n" +
@@ -37,7 +40,8 @@ public sealed class HostOptions
         "                     testground, testground-lirna, testground-godric,\n" +
         "                     testground-pool, testground-spikes\n" +
         "  --tap X,Y          tap that window point after the screen settles (repeatable)\n" +
-        "  --hold KEY:A-B     hold a key (D, Space, Left…) from frame A to frame B (repeatable)";
+        "  --hold KEY:A-B     hold a key (D, Space, Left…) from frame A to frame B (repeatable)\n" +
+        "  --restore-backup [N]  list the profile's backups, or put backup N (1 = newest) in its place";
 
     /// <summary>Parses the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -107,6 +111,12 @@ public sealed class HostOptions
                         || !TryPositive(range[0], out int from) || !TryPositive(range[1], out int to) || to < from)
                     { error = "--hold needs KEY:FROM-TO, e.g. D:30-90"; return null; }
                     o.Holds.Add((key, from, to));
+                    break;
+                case "--restore-backup":
+                    var n = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "0";
+                    if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int rb) || rb < 0)
+                    { error = "--restore-backup takes a backup number from 1 (or nothing, to list them)"; return null; }
+                    o.RestoreBackup = rb;
                     break;
                 case "--headless":
                     o.Headless = true;

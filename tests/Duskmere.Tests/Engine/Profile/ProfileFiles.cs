@@ -1,0 +1,89 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Duskmere.Tests.Engine.Profile;
+
+/// <summary>Raw access to profile files for the tests: SQL past the store, and bytes to damage.</summary>
+internal static class ProfileFiles
+{
+    public static SqliteConnection Raw(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    public static void Execute(string path, string sql)
+    {
+        using var connection = Raw(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public static string Scalar(string path, string sql)
+    {
+        using var connection = Raw(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
+    }
+
+    public static List<string> Rows(string path, string sql)
+    {
+        using var connection = Raw(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+        {
+            rows.Add(string.Join('|', Enumerable.Range(0, reader.FieldCount).Select(i =>
+                Convert.ToString(reader.GetValue(i), CultureInfo.InvariantCulture))));
+        }
+
+        return rows;
+    }
+
+    /// <summary>Where <paramref name="needle"/> first appears in the file.</summary>
+    public static int Find(string path, byte[] needle)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        int at = bytes.AsSpan().IndexOf(needle);
+        Assert.True(at >= 0, $"the bytes were not found in {path}");
+        return at;
+    }
+
+    public static void Flip(string path, long offset, byte mask = 0x10)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+        file.Position = offset;
+        int b = file.ReadByte();
+        file.Position = offset;
+        file.WriteByte((byte)(b ^ mask));
+    }
+
+    /// <summary>Every file in the folder (recursively) with its bytes, to show what was and was not touched.</summary>
+    public static Dictionary<string, byte[]> Snapshot(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+
+    public static byte[] Junk(int length, int seed)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>Runs chattr; tests that need it are skipped where the file system has no such flag.</summary>
+    public static bool Chattr(string flag, string path)
+    {
+        var chattr = Support.HostProcess.Which("chattr");
+        if (chattr == null)
+        {
+            return false;
+        }
+
+        var r = Support.HostProcess.Run(chattr, [flag, path]);
+        return r.ExitCode == 0;
+    }
+}
