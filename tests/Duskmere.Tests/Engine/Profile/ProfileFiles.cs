@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duskmere.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Duskmere.Tests.Engine.Profile;
@@ -54,6 +55,24 @@ internal static class ProfileFiles
         return at;
     }
 
+    /// <summary>
+    /// Flips one byte inside every copy of <paramref name="needle"/>: a freed page can still hold an old copy of a
+    /// row, and damaging only that one would prove nothing.
+    /// </summary>
+    public static void FlipEvery(string path, byte[] needle, int at)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        int count = 0;
+        for (int i = bytes.AsSpan().IndexOf(needle); i >= 0; i = bytes.AsSpan(i + 1).IndexOf(needle) is var next and >= 0 ? i + 1 + next : -1)
+        {
+            bytes[i + at] ^= 0x10;
+            count++;
+        }
+
+        Assert.True(count > 0, $"the bytes were not found in {path}");
+        File.WriteAllBytes(path, bytes);
+    }
+
     public static void Flip(string path, long offset, byte mask = 0x10)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
@@ -65,7 +84,8 @@ internal static class ProfileFiles
 
     /// <summary>Every file in the folder (recursively) with its bytes, to show what was and was not touched.</summary>
     public static Dictionary<string, byte[]> Snapshot(string folder) =>
-        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => f, f => ProfileFileCheck.OddKind(f) == null ? File.ReadAllBytes(f) : []);
 
     public static byte[] Junk(int length, int seed)
     {
