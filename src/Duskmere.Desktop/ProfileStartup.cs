@@ -147,6 +147,7 @@ internal static class ProfileStartup
                 RL.DrawText(lines[i], 20, 24 + i * 26, 20, new Raylib_cs.Color(239, 125, 87, 255));
             }
 
+            if (f == frames - 1 && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
             RL.EndDrawing();
         }
 
