@@ -351,21 +351,14 @@ internal static class ProfileFile
                 continue;
             }
 
-            try
+            // Companions keep the "-wal"/"-shm" suffix so SQLite would still pair them with the moved file.
+            // The caller holds the profile's lock, so no other game moves files here meanwhile.
+            foreach (string part in parts)
             {
-                // Companions keep the "-wal"/"-shm" suffix so SQLite would still pair them with the moved file.
-                foreach (string part in parts)
+                if (File.Exists(fullPath + part))
                 {
-                    if (File.Exists(fullPath + part))
-                    {
-                        File.Move(fullPath + part, target + part, overwrite: false);
-                    }
+                    File.Move(fullPath + part, target + part, overwrite: false);
                 }
-            }
-            catch (IOException) when (parts.Any(p => File.Exists(target + p) && File.Exists(fullPath + p)))
-            {
-                // Someone took the name between the check and the move.
-                continue;
             }
 
             return target;

@@ -225,8 +225,8 @@ public sealed class SqliteProfileStore : IProfileStore
 
     public void Commit()
     {
-        ThrowIfDisposed();
-        if (_batchDepth > 0)
+        // A frame may still end after the host closed the store; there is nothing left to write then.
+        if (_disposed || _batchDepth > 0)
         {
             return;
         }

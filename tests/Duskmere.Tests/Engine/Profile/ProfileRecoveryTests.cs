@@ -109,6 +109,22 @@ public sealed class ProfileRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void ASecondDamageInTheSameSecondIsKeptBesideTheFirstNeverOverIt()
+    {
+        byte[] first = Junk(4096, seed: 10), second = Junk(4096, seed: 11);
+        File.WriteAllBytes(DbPath, first);
+        Open(out _).Dispose();
+        File.WriteAllBytes(DbPath, second);
+        Open(out string? notice).Dispose();
+
+        var kept = Directory.GetFiles(_folder.Path, "profile.db.damaged-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).Order().ToArray();
+        Assert.Equal(2, kept.Length);
+        Assert.Equal(first, File.ReadAllBytes(kept[0]));
+        Assert.Equal(second, File.ReadAllBytes(kept[1]));
+        Assert.EndsWith(" " + kept[1] + ".", notice);
+    }
+
+    [Fact]
     public void RestoreTakesTheNewestBackupThatPassesAndNeverADamagedOne()
     {
         for (int gold = 1; gold <= 4; gold++)
