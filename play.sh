@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Builds Duskmere and starts it. Any flags go to the game (try --help).
+# Builds Duskmere when its sources changed and starts it. Any flags go to the game (try --help).
 set -euo pipefail
 cd "$(dirname "$0")"
 . scripts/setup.sh
-need_dotnet
+. scripts/build-game.sh
+command -v dotnet >/dev/null 2>&1 || need_dotnet
 need_desktop_libs
-dotnet build src/Duskmere.Desktop -c Release -nologo -v quiet -clp:ErrorsOnly >&2
-exec dotnet src/Duskmere.Desktop/bin/Release/net10.0/Duskmere.Desktop.dll "$@"
+build_game
+exec dotnet "$GAME_DLL" "$@"

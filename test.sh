@@ -5,7 +5,7 @@ cd "$(dirname "$0")"
 . scripts/setup.sh
 need_dotnet
 need_desktop_libs
-command -v dpkg >/dev/null 2>&1 && apt_ensure xvfb xauth
+command -v dpkg >/dev/null 2>&1 && apt_ensure xvfb xauth xdotool
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 set +e

@@ -10,14 +10,24 @@ internal static class WindowLoop
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
-        RL.InitWindow(options.Width, options.Height, "Duskmere");
+        var opening = WindowRules.Opening(options.Width, options.Height);
+        RL.InitWindow(opening.W, opening.H, "Duskmere");
         if (!RL.IsWindowReady())
         {
             Console.Error.WriteLine("duskmere: the window could not be opened.");
             return 5;
         }
-        RL.SetWindowMinSize(640, 360);
+        RL.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        int monitor = RL.GetCurrentMonitor();
+        var size = WindowRules.Fit(options.Width, options.Height, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (size != (options.Width, options.Height))
+            Console.Error.WriteLine($"note: the window is {size.W}x{size.H}, as large as the screen allows.");
+        if (size != opening) RL.SetWindowSize(size.W, size.H);
+
+        var settings = HostSettings.Load(Environment.GetEnvironmentVariable, out var settingsWarning);
+        if (settingsWarning != null) Console.Error.WriteLine("warning: " + settingsWarning);
+        int refreshRate = RL.GetMonitorRefreshRate(monitor);
 
         var fontPath = FontLocator.Find(options.FontPath, Environment.GetEnvironmentVariable, File.Exists, out var fontWarning);
         if (fontWarning != null) Console.Error.WriteLine("warning: " + fontWarning);
@@ -30,7 +40,7 @@ internal static class WindowLoop
         if (!audio) Console.Error.WriteLine("warning: no audio device could be opened; the game runs silent.");
 
         Application.UrlOpener = UrlOpener.Open;
-        int appliedFps = int.MinValue;
+        int askedFps = int.MinValue;
         var renderer = new RaylibRenderer(fonts);
         try
         {
@@ -39,12 +49,16 @@ internal static class WindowLoop
             int frames = 0;
             while (!RL.WindowShouldClose() && !Application.QuitRequested)
             {
-                if (Application.targetFrameRate != appliedFps)
+                if (Application.targetFrameRate != askedFps)
                 {
-                    appliedFps = Application.targetFrameRate;
-                    // −1 means "the host's choice": display sync with a sane ceiling in case sync is unavailable.
-                    RL.SetTargetFPS(appliedFps < 0 ? 240 : Math.Min(appliedFps, 1000));
+                    askedFps = Application.targetFrameRate;
+                    // Display sync stays on; where it does nothing (Xvfb, some drivers) this cap keeps the loop from
+                    // spinning the processor at hundreds of frames a second.
+                    RL.SetTargetFPS(WindowRules.FrameRate(askedFps, refreshRate, settings.FrameCap));
                 }
+                // Window managers honour the minimum size as a hint at best, and without one nothing does.
+                if (RL.GetScreenWidth() < HostOptions.MinWidth || RL.GetScreenHeight() < HostOptions.MinHeight)
+                    RL.SetWindowSize(Math.Max(RL.GetScreenWidth(), HostOptions.MinWidth), Math.Max(RL.GetScreenHeight(), HostOptions.MinHeight));
                 RaylibInput.Fill(world.Input);
                 ScriptedTaps.Apply(world.Input, options.Taps, frames);
                 ScriptedTaps.Apply(world.Input, options.Holds, frames);

@@ -2,7 +2,10 @@ using Duskmere.Engine;
 
 namespace Duskmere.Core;
 
-/// <summary>No frame cap: display sync off and as many frames as the machine gives.</summary>
+/// <summary>
+/// Asks for no frame cap (display sync off, 9999 frames a second). The desktop host treats it as a wish and still
+/// draws no faster than the display refreshes, or than the machine's frame-cap setting allows.
+/// </summary>
 public sealed class TargetFrameRate : Component
 {
     protected override void Awake()

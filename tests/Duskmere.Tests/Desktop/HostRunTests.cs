@@ -13,11 +13,16 @@ public sealed class HostRunTests : IDisposable
 
     [Theory]
     [InlineData(null, null, "DISPLAY is unset")]
-    // A stale variable naming a display that is not there.
-    [InlineData(":77", null, "\":77\" named in DISPLAY could not be opened")]
+    // A stale variable naming a display that is not there (a free number, found when the test runs).
+    [InlineData("absent", null, "\"{0}\" named in DISPLAY could not be opened")]
     [InlineData(null, "wayland-0", "DISPLAY is not")]
     public void Without_a_display_it_explains_and_exits_instead_of_crashing(string? display, string? wayland, string reason)
     {
+        if (display == "absent")
+        {
+            display = AbsentDisplay.Find();
+            reason = string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, display);
+        }
         var r = HostProcess.RunHost(["--frames", "5", "--profile", Path.Combine(_dir, "p.db")],
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(3, r.ExitCode);
@@ -194,13 +199,78 @@ public sealed class HostRunTests : IDisposable
         Assert.True(Any(png, 0, 130, 1280, 250, p => p.R > 200 && p.G > 160 && p.B < 150), "the title scene is not in the picture");
     }
 
+    [WindowFact]
+    public void A_font_option_naming_a_file_that_is_not_a_font_warns_and_the_game_still_draws()
+    {
+        // Random bytes under a font's name used to take the whole process down in the font loader.
+        var junk = Path.Combine(_dir, "junk.ttf");
+        var bytes = new byte[100];
+        new Random(5).NextBytes(bytes);
+        File.WriteAllBytes(junk, bytes);
+        var shot = Path.Combine(_dir, "font.png");
+        var r = InWindow(["--frames", "30", "--font", junk, "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")]);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Contains($"The font '{junk}' is not a TrueType or OpenType font", r.Stderr);
+        var png = PngReader.Load(shot);
+        Assert.True(Any(png, 0, 280, 1280, 330, p => p.R > 230 && p.G > 230 && p.B > 230), "the white line of names is missing");
+    }
+
+    [WindowFact]
+    public void A_size_larger_than_the_screen_opens_a_window_that_fits_it()
+    {
+        // 99999x99999 used to take the X server down.
+        var shot = Path.Combine(_dir, "huge.png");
+        var r = InWindow(["--size", "99999x99999", "--frames", "10", "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")]);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Contains("as large as the screen allows", r.Stderr);
+        var png = PngReader.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+    }
+
+    [WindowFact(Needs = "xdotool")]
+    public void A_window_resized_below_the_minimum_grows_back_to_it()
+    {
+        var shot = Path.Combine(_dir, "small.png");
+        // Without a window manager nothing honours the minimum-size hint, so the host itself must.
+        var r = HostProcess.Run(HostProcess.Which("xvfb-run")!, ["-a", "-s", "-screen 0 1280x720x24", "sh", "-c",
+            "dotnet \"$@\" & xdotool search --sync --name '^Duskmere$' windowsize %@ 300 200; wait $!", "sh",
+            HostProcess.HostDll, "--frames", "240", "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")]);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var png = PngReader.Load(shot);
+        Assert.Equal((640, 360), (png.Width, png.Height));
+    }
+
+    [WindowFact]
+    public void The_window_draws_no_faster_than_the_display_or_the_frame_cap_setting()
+    {
+        // The title asks for 9999 frames a second; under Xvfb display sync does nothing and the refresh rate is unknown.
+        var config = Path.Combine(_dir, "config");
+        var env = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var r = InWindow(["--frames", "120", "--profile", Path.Combine(_dir, "p.db")], env);
+        var free = clock.Elapsed;
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.True(free > TimeSpan.FromSeconds(1.8), $"120 frames took only {free.TotalSeconds:F2} s: the loop is not capped at 60 per second");
+
+        Directory.CreateDirectory(Path.Combine(config, "duskmere"));
+        File.WriteAllText(Path.Combine(config, "duskmere", "settings.ini"), "frame-cap = 30\n");
+        clock.Restart();
+        r = InWindow(["--frames", "90", "--profile", Path.Combine(_dir, "p.db")], env);
+        var capped = clock.Elapsed;
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.True(capped > TimeSpan.FromSeconds(2.6), $"90 frames at a cap of 30 took only {capped.TotalSeconds:F2} s");
+    }
+
     /// <summary>The host in a window: under Xvfb where it is installed, else on the display there is.</summary>
-    private static HostProcess.Result InWindow(string[] host)
+    private static HostProcess.Result InWindow(string[] host, IDictionary<string, string?>? env = null)
     {
         var xvfb = HostProcess.Which("xvfb-run");
         return xvfb != null
-            ? HostProcess.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", HostProcess.HostDll, .. host])
-            : HostProcess.RunHost(host);
+            ? HostProcess.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", HostProcess.HostDll, .. host], env)
+            : HostProcess.RunHost(host, env);
     }
 
     private static bool Any(PngReader png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)

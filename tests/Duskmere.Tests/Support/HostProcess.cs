@@ -12,10 +12,12 @@ public static class HostProcess
             // The host is built next to the tests in the same configuration.
             var here = Path.GetDirectoryName(typeof(HostProcess).Assembly.Location)!;
             var config = new DirectoryInfo(here).Parent!.Name;
-            var root = FindRepoRoot(here);
+            var root = RepoRoot;
             return Path.Combine(root, "src", "Duskmere.Desktop", "bin", config, "net10.0", "Duskmere.Desktop.dll");
         }
     }
+
+    public static string RepoRoot => FindRepoRoot(Path.GetDirectoryName(typeof(HostProcess).Assembly.Location)!);
 
     private static string FindRepoRoot(string from)
     {

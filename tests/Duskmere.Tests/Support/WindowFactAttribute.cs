@@ -8,4 +8,18 @@ public sealed class WindowFactAttribute : FactAttribute
         if (HostProcess.Which("xvfb-run") == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Skip = "needs xvfb-run or a display (./test.sh installs Xvfb when run as root)";
     }
+
+    /// <summary>A further program the test drives the window with (e.g. xdotool); skipped where it is missing.</summary>
+    public string? Needs
+    {
+        get => _needs;
+        set
+        {
+            _needs = value;
+            if (value != null && Skip == null && HostProcess.Which(value) == null)
+                Skip = $"needs {value} (./test.sh installs it when run as root)";
+        }
+    }
+
+    private string? _needs;
 }
