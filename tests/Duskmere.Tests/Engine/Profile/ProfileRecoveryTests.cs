@@ -76,6 +76,47 @@ public sealed class ProfileRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void NoFlippedByteOrCutAnywhereInTheFileOpensWithWrongValues()
+    {
+        ProfileAheadOfItsBackup();
+        byte[] good = File.ReadAllBytes(DbPath);
+        byte[] backup = File.ReadAllBytes(new ProfileBackups(DbPath).List()[0].Path);
+        Dictionary<string, string> Values(IProfileStore s) => s.Keys.ToDictionary(k => k, k => s.GetString(k, "") + s.GetFloat(k, -1f).ToString("R", CultureInfo.InvariantCulture));
+        Dictionary<string, string> expected;
+        using (var store = Open(out _)) expected = Values(store);
+        var rng = new Random(1234);
+        int caught = 0;
+        for (int round = 0; round < 60; round++)
+        {
+            byte[] bytes = (byte[])good.Clone();
+            if (round % 5 == 4) Array.Resize(ref bytes, rng.Next(1, bytes.Length));
+            else bytes[rng.Next(bytes.Length)] ^= (byte)(1 << rng.Next(8));
+            foreach (var f in Directory.GetFiles(_folder.Path, "profile.db*")) File.Delete(f);
+            File.WriteAllBytes(DbPath, bytes);
+            var folder = new ProfileBackups(DbPath).Folder;
+            Directory.Delete(folder, recursive: true);
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, "profile.db.20260101-000000-000.backup"), backup);
+
+            using var store = Open(out string? notice);
+            var values = Values(store);
+            if (notice == null)
+            {
+                // Unchanged bytes that SQLite never reads (free space, padding) may stay unnoticed, and then every value is right.
+                Assert.Equal(expected, values);
+            }
+            else
+            {
+                Assert.StartsWith("Your profile was damaged, so your progress from the backup of ", notice);
+                Assert.Equal("100", values["Gold"][..3]);
+                caught++;
+            }
+        }
+
+        Assert.True(caught > 20, $"only {caught} of 60 faults were noticed");
+    }
+
+    [Fact]
     public void AMissingProfileComesBackFromItsBackup()
     {
         ProfileAheadOfItsBackup();

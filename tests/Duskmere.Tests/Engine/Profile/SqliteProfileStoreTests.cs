@@ -239,6 +239,26 @@ public sealed class SqliteProfileStoreTests : ProfileStoreContract
     }
 
     [Fact]
+    public void TheWalIsEmptiedEveryFewMinutesOfPlay()
+    {
+        var now = new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Utc);
+        Store.Dispose();
+        ReplaceStore(() => ProfileOpening.Open(DbPath, () => now, out _));
+        Store.SetString("k", new string('x', 3000));
+        Store.Commit();
+        now += SqliteProfileStore.CheckpointEvery - TimeSpan.FromSeconds(1);
+        Store.SetInt("Gold", 1);
+        Store.Commit();
+        Assert.True(new FileInfo(DbPath + "-wal").Length > 0);
+
+        now += TimeSpan.FromSeconds(1);
+        Store.Commit();
+
+        Assert.Equal(0, new FileInfo(DbPath + "-wal").Length);
+        Assert.Equal("1", Scalar(DbPath, "SELECT value FROM profile WHERE key = 'Gold'"));
+    }
+
+    [Fact]
     public void BackupsAreTakenAtStartAndEveryTenMinutesWhileSomethingChangedAndFiveAreKept()
     {
         var now = new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Utc);
