@@ -342,7 +342,8 @@ internal static class ProfileFile
     public static string MoveAside(string fullPath, DateTime utcNow)
     {
         string stem = fullPath + ".damaged-" + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string[] parts = ["", "-wal", "-shm"];
+        // A "-journal" is left only by a first start cut off while making the file.
+        string[] parts = ["", "-wal", "-shm", "-journal"];
         for (int attempt = 1; ; attempt++)
         {
             string target = attempt == 1 ? stem : string.Create(CultureInfo.InvariantCulture, $"{stem}-{attempt}");

@@ -37,12 +37,20 @@ internal sealed class ProfileLock : IDisposable
         {
             throw new ProfileOpenException($"The profile {profilePath} cannot be opened: {path} may not be written ({e.Message}).", e);
         }
-        catch (IOException e)
+        catch (IOException e) when (HeldElsewhere(e))
         {
             throw new ProfileOpenException(
                 $"The profile {profilePath} is already in use by another copy of the game; close that one first.", e);
         }
+        catch (IOException e)
+        {
+            throw new ProfileOpenException($"The profile {profilePath} cannot be opened: {path}: {e.Message}", e);
+        }
     }
+
+    // The lock is taken: EWOULDBLOCK on Linux (11) and macOS (35), a sharing or lock violation on Windows.
+    private static bool HeldElsewhere(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     /// <summary>The last commit mark, or null when there is none or it is not whole.</summary>
     public (long ProfileId, long Generation)? Read()

@@ -13,7 +13,7 @@ internal static class ProfileOpening
         ArgumentException.ThrowIfNullOrEmpty(path);
         string full = System.IO.Path.GetFullPath(path);
         notice = null;
-        foreach (string part in (string[])[full, full + "-wal", full + "-shm"])
+        foreach (string part in (string[])[full, full + "-wal", full + "-shm", full + "-journal"])
         {
             ProfileFileCheck.RequireFileOrNothing(part);
         }
