@@ -22,7 +22,8 @@ public sealed class SaveProblemBanner : Component
         var canvas = UiKit.Canvas("Save problem", sortingOrder: 120);
         DontDestroyOnLoad(canvas.gameObject);
         var strip = UiKit.Box("Strip", canvas.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280, 44));
-        UiKit.Flat(strip, new Color(0.45f, 0.09f, 0.12f, 0.92f));
+        // Told, not in the way: taps go through to the screen below.
+        UiKit.Flat(strip, new Color(0.45f, 0.09f, 0.12f, 0.92f)).raycastTarget = false;
         var text = UiKit.Label(UiKit.Fill("Text", strip.transform), "", 18, TextAnchor.MiddleCenter, BasePalette.Snow.ToColor());
         strip.gameObject.SetActive(false);
         var banner = canvas.gameObject.AddComponent<SaveProblemBanner>();
