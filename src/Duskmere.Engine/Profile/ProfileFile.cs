@@ -29,8 +29,7 @@ internal static class ProfileFile
         Dictionary<string, ProfileValue> Values,
         long ProfileId,
         long Generation,
-        long Digest,
-        bool Upgraded);
+        long Digest);
 
     public readonly record struct Found(Outcome Outcome, string Reason, Opened? Opened);
 
@@ -222,7 +221,7 @@ internal static class ProfileFile
                     $"its last commits were lost (commit {generation} of {m.Generation}): the -wal is damaged"));
             }
 
-            return new Found(Outcome.Ok, "", new Opened(connection, values, id, generation, digest, false));
+            return new Found(Outcome.Ok, "", new Opened(connection, values, id, generation, digest));
         }
     }
 
@@ -272,7 +271,7 @@ internal static class ProfileFile
             transaction.Commit();
         }
 
-        return new Found(Outcome.Ok, "", new Opened(connection, values, id, 0, digest, true));
+        return new Found(Outcome.Ok, "", new Opened(connection, values, id, 0, digest));
     }
 
     internal static void WriteState(SqliteConnection connection, SqliteTransaction? transaction, long id, long generation, long rows, long digest)

@@ -46,15 +46,6 @@ internal static class ProfileFiles
         return rows;
     }
 
-    /// <summary>Where <paramref name="needle"/> first appears in the file.</summary>
-    public static int Find(string path, byte[] needle)
-    {
-        byte[] bytes = File.ReadAllBytes(path);
-        int at = bytes.AsSpan().IndexOf(needle);
-        Assert.True(at >= 0, $"the bytes were not found in {path}");
-        return at;
-    }
-
     /// <summary>
     /// Flips one byte inside every copy of <paramref name="needle"/>: a freed page can still hold an old copy of a
     /// row, and damaging only that one would prove nothing.
