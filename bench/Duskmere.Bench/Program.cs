@@ -1,9 +1,9 @@
 using Duskmere.Bench;
 
 string mode = args.Length > 0 ? args[0].ToLowerInvariant() : "both";
-if (mode is not ("both" or "headless" or "windowed" or "physics"))
+if (mode is not ("both" or "headless" or "windowed" or "physics" or "profile"))
 {
-    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics]   (no argument runs headless and windowed)");
+    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics|profile]   (no argument runs headless and windowed)");
     return 2;
 }
 
@@ -17,6 +17,7 @@ Console.WriteLine("Times drift on shared machines; read the ratios, which compar
 int rc = 0;
 if (mode is "both" or "headless") HeadlessBench.Run();
 if (mode is "physics") PhysicsBench.Run();
+if (mode is "profile") ProfileBench.Run();
 if (mode is "both" or "windowed")
 {
     if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&

@@ -23,6 +23,8 @@ public sealed class HostOptions
     /// <summary>Scripted key holds (key, first frame, last frame), for screenshots of movement.</summary>
     public List<(Engine.Key Key, int From, int To)> Holds { get; } = [];
     public bool Help { get; private set; }
+    /// <summary>--restore-backup: list the profile's kept copies (0) or restore copy N (1 = newest), then quit.</summary>
+    public int? RestoreBackup { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
@@ -53,6 +55,8 @@ public sealed class HostOptions
     private static readonly Option<(Engine.Key, int, int)[]> HoldOption = Repeated("--hold", "KEY:A-B",
         "hold a key (D, Space, Left…) from frame A to frame B (repeatable)", "--hold needs KEY:FROM-TO, e.g. D:30-90", ParseHold);
 
+    private static readonly Option<int?> RestoreBackupOption = RestoreBackups();
+
     private static readonly RootCommand Root = Command();
 
     // Paths are taken as written: no "@file" expands into more arguments.
@@ -64,7 +68,7 @@ public sealed class HostOptions
         Option[] ours =
         [
             FramesOption, ScreenshotOption, SeedOption, ProfileOption, FontOption, SizeOption, HeadlessOption,
-            GalleryOption, ScreenOption, TapOption, HoldOption,
+            GalleryOption, ScreenOption, TapOption, HoldOption, RestoreBackupOption,
         ];
         foreach (var option in ours) root.Options.Add(option);
         // The game has no version to report; help is the library's own option (-h, --help), wrapped for a terminal.
@@ -93,6 +97,7 @@ public sealed class HostOptions
             GalleryPage = r.GetValue(GalleryOption),
             Screen = r.GetValue(ScreenOption),
             Help = r.Action is HelpAction,
+            RestoreBackup = r.GetValue(RestoreBackupOption),
         };
         if (r.GetValue(SizeOption) is var (w, h)) (o.Width, o.Height) = (w, h);
         o.Taps.AddRange(r.GetValue(TapOption) ?? []);
@@ -201,6 +206,22 @@ public sealed class HostOptions
                 if (a.Tokens.Count == 0) return 0;
                 if (int.TryParse(a.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int page) && page >= 0) return page;
                 a.AddError("--gallery takes a page number from 0");
+                return null;
+            },
+        };
+
+    private static Option<int?> RestoreBackups() =>
+        new("--restore-backup")
+        {
+            HelpName = "N",
+            Description = "list the profile's backups, or put backup N (1 = newest) in its place, then quit",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = a =>
+            {
+                // Without a number it lists; 0 stands for that.
+                if (a.Tokens.Count == 0) return 0;
+                if (int.TryParse(a.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+                a.AddError("--restore-backup takes a backup number from 1 (or nothing, to list them)");
                 return null;
             },
         };

@@ -19,51 +19,35 @@ public static class Program
             return 0;
         }
         // Without a display the window library takes the whole process down, so it is never called.
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
+        if (!options.Headless && options.RestoreBackup == null && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
             Console.Error.WriteLine(DisplayCheck.Message(problem));
             return 3;
         }
 
-        string profilePath;
-        try
-        {
-            profilePath = ProfilePaths.Resolve(options.ProfilePath, Environment.GetEnvironmentVariable);
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine("duskmere: " + e.Message);
-            return 4;
-        }
-        SqliteProfileStore store;
-        string? notice;
-        try
-        {
-            store = SqliteProfileStore.Open(profilePath, out notice);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            // Busy (another copy of the game has it), a folder in the way, no rights to the folder: nothing to repair.
-            Console.Error.WriteLine($"duskmere: the profile {profilePath} could not be opened: {e.Message}");
-            return 5;
-        }
-        using var _ = store;
-        if (notice != null)
-        {
-            Console.Error.WriteLine(notice);
-            GameSetup.StartupNotice = notice;
-        }
+        var store = ProfileStartup.Open(options, out int exit);
+        if (store == null) return exit;
         Profile.Use(store);
         Rand.Use(new SeededRandom(options.Seed ?? Environment.TickCount));
 
-        using var world = new World();
-        GameSetup.Register(world);
-        var start = GameSetup.StartScene(options.GalleryPage, options.Screen, out var startError);
-        if (start is not int scene)
+        int rc;
+        try
         {
-            Console.Error.WriteLine("duskmere: " + startError);
-            return 2;
+            using var world = new World();
+            GameSetup.Register(world);
+            var start = GameSetup.StartScene(options.GalleryPage, options.Screen, out var startError);
+            if (start is not int scene)
+            {
+                Console.Error.WriteLine("duskmere: " + startError);
+                return 2;
+            }
+            rc = options.Headless ? HeadlessLoop.Run(world, options, scene) : WindowLoop.Run(world, options, scene);
         }
-        return options.Headless ? HeadlessLoop.Run(world, options, scene) : WindowLoop.Run(world, options, scene);
+        finally
+        {
+            // Also on the way out of an error: what the last frames wrote is committed, or said to be lost.
+            exit = ProfileStartup.Close(store, 0);
+        }
+        return rc != 0 ? rc : exit;
     }
 }

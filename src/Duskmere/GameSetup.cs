@@ -49,6 +49,7 @@ public static class GameSetup
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
         Crafting.ItemWindow.Install();
         Content.Templates.HeroCombat.Install();
+        UI.SaveProblemBanner.Create();
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
         world.Scenes.Register(InventorySceneIndex, new InventoryScene { SeedSampleItems = true });
         Screens["inventory"] = InventorySceneIndex;

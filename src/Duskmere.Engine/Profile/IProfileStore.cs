@@ -2,7 +2,8 @@ namespace Duskmere.Engine;
 
 /// <summary>
 /// A persistent map from text keys to 32-bit integers, 32-bit floats and texts.
-/// A write is visible to every later read at once and durable when the call returns.
+/// A write is visible to every later read at once and durable once <see cref="Commit"/> has run
+/// (the world commits at the end of every frame).
 /// A key keeps one kind; a float read of an integer key yields the integer.
 /// </summary>
 public interface IProfileStore : IDisposable
@@ -24,4 +25,14 @@ public interface IProfileStore : IDisposable
     /// when it throws, none of them do (the exception is rethrown). Batches nest into the outermost.
     /// </summary>
     void Batch(Action action);
+
+    /// <summary>
+    /// Writes every change made since the last commit in one transaction. A failed commit keeps the
+    /// changes in memory, sets <see cref="SaveProblem"/> and is tried again by a later commit.
+    /// Inside a batch it waits for the batch to end.
+    /// </summary>
+    void Commit();
+
+    /// <summary>Why progress cannot be saved right now, in one line for the player; null while saving works.</summary>
+    string? SaveProblem { get; }
 }

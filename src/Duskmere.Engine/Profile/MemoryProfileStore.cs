@@ -59,6 +59,13 @@ public sealed class MemoryProfileStore : IProfileStore
         }
     }
 
+    /// <summary>Nothing to write: memory is the whole store.</summary>
+    public void Commit()
+    {
+    }
+
+    public string? SaveProblem => null;
+
     /// <summary>Nothing to release; the store stays usable.</summary>
     public void Dispose()
     {
@@ -129,6 +136,16 @@ internal readonly struct ProfileValue
     };
 
     public string AsText(string defaultValue) => Kind == ProfileKind.Text ? Text! : defaultValue;
+
+    /// <summary>Same kind and the same bits (every NaN is one value, as the file keeps only one).</summary>
+    public bool SameAs(in ProfileValue other) => Kind == other.Kind && Kind switch
+    {
+        ProfileKind.Int => IntValue == other.IntValue,
+        ProfileKind.Float => float.IsNaN(FloatValue)
+            ? float.IsNaN(other.FloatValue)
+            : BitConverter.SingleToInt32Bits(FloatValue) == BitConverter.SingleToInt32Bits(other.FloatValue),
+        _ => string.Equals(Text, other.Text, StringComparison.Ordinal),
+    };
 }
 
 /// <summary>What a batch changed, so the in-memory side can be put back when the batch fails.</summary>

@@ -44,4 +44,10 @@ public static class Profile
     public static IReadOnlyCollection<string> Keys => Store.Keys;
 
     public static void Batch(Action action) => Store.Batch(action);
+
+    /// <summary>Why progress cannot be saved right now (one line for the player), or null.</summary>
+    public static string? SaveProblem => _store?.SaveProblem;
+
+    /// <summary>The world's frame end: every write of the frame goes to disk in one transaction.</summary>
+    public static void Commit() => _store?.Commit();
 }

@@ -4,84 +4,156 @@ using Microsoft.Data.Sqlite;
 namespace Duskmere.Engine;
 
 /// <summary>
-/// The player's profile in one SQLite file. Reads come from a mirror loaded at open; every write
-/// goes to disk before the call returns and reaches the mirror only once SQLite has taken it.
+/// The player's profile in one SQLite file (WAL, synchronous FULL). Reads and writes go to a mirror in memory,
+/// so a write is visible at once; <see cref="Commit"/> (the world's frame end) writes every changed value in one
+/// transaction, each row with its checksum and the state row with the new generation. A failed commit keeps
+/// everything pending, says why in <see cref="SaveProblem"/> and is tried again.
 /// </summary>
 public sealed class SqliteProfileStore : IProfileStore
 {
-    private const string AsideMarker = ".unreadable-";
+    internal static readonly TimeSpan CheckpointEvery = TimeSpan.FromMinutes(2);
+    internal static readonly TimeSpan BackupEvery = TimeSpan.FromMinutes(10);
+    internal static readonly TimeSpan RetryEvery = TimeSpan.FromSeconds(1);
 
+    private readonly ProfileLock _lock;
     private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _end;
+    private readonly SqliteCommand _rollback;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
     private readonly SqliteParameter _upsertKind;
     private readonly SqliteParameter _upsertValue;
+    private readonly SqliteParameter _upsertSum;
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _state;
+    private readonly SqliteParameter _stateGeneration;
+    private readonly SqliteParameter _stateRows;
+    private readonly SqliteParameter _stateDigest;
+    private readonly SqliteParameter _stateSum;
+    private readonly SqliteCommand _checkpoint;
     private readonly Dictionary<string, ProfileValue> _mirror;
+    private readonly Dictionary<string, ProfileValue> _stored;
+    private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly ProfileUndoLog _undo = new();
-    private SqliteTransaction? _transaction;
+    private readonly long _profileId;
+    private long _generation;
+    private long _digest;
+    private long _backupGeneration;
+    private DateTime _retryAt;
+    private DateTime _nextCheckpoint;
+    private DateTime _nextBackup;
     private int _batchDepth;
     private bool _disposed;
 
-    private SqliteProfileStore(string path, SqliteConnection connection, Dictionary<string, ProfileValue> mirror)
+    private SqliteProfileStore(string path, ProfileLock lockFile, ProfileFile.Opened opened, Func<DateTime> utcNow)
     {
         Path = path;
-        _connection = connection;
-        _mirror = mirror;
+        Backups = new ProfileBackups(path);
+        UtcNow = utcNow;
+        _lock = lockFile;
+        _connection = opened.Connection;
+        _mirror = opened.Values;
+        _stored = new Dictionary<string, ProfileValue>(opened.Values, StringComparer.Ordinal);
+        _profileId = opened.ProfileId;
+        _generation = opened.Generation;
+        _digest = opened.Digest;
 
-        _upsert = connection.CreateCommand();
+        // Now that the file passed, a clean close may fold the WAL in again.
+        SQLitePCL.raw.sqlite3_db_config(_connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 0, out _);
+        Pragma("PRAGMA journal_mode=WAL");
+        Pragma("PRAGMA synchronous=FULL");
+
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _end = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
+        _checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
+
+        _upsert = _connection.CreateCommand();
         _upsert.CommandText =
-            "INSERT INTO profile(key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+            "INSERT INTO profile(key, kind, value, sum) VALUES ($key, $kind, $value, $sum) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value, sum = excluded.sum";
         _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
         _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
         // No fixed type: the value is bound as INTEGER, REAL or TEXT from what it holds.
-        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        _upsertValue.Value = DBNull.Value;
+        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value", Value = DBNull.Value });
+        _upsertSum = _upsert.Parameters.Add("$sum", SqliteType.Integer);
         _upsert.Prepare();
 
-        _delete = connection.CreateCommand();
+        _delete = _connection.CreateCommand();
         _delete.CommandText = "DELETE FROM profile WHERE key = $key";
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _delete.Prepare();
+
+        _state = _connection.CreateCommand();
+        _state.CommandText = "UPDATE profile_state SET generation = $generation, rows = $rows, digest = $digest, sum = $sum WHERE id = 1";
+        _stateGeneration = _state.Parameters.Add("$generation", SqliteType.Integer);
+        _stateRows = _state.Parameters.Add("$rows", SqliteType.Integer);
+        _stateDigest = _state.Parameters.Add("$digest", SqliteType.Integer);
+        _stateSum = _state.Parameters.Add("$sum", SqliteType.Integer);
+        _state.Prepare();
+
+        DateTime now = UtcNow();
+        _nextCheckpoint = now + CheckpointEvery;
+        _nextBackup = now + BackupEvery;
+        _backupGeneration = _generation;
+        _lock.Write(_profileId, _generation);
     }
 
     /// <summary>The absolute path of the profile file.</summary>
     public string Path { get; }
 
-    /// <summary>
-    /// Opens the profile at <paramref name="path"/>, creating it if needed. A file that is damaged or
-    /// not ours is kept under a new name and a fresh profile is started; <paramref name="notice"/> then
-    /// tells the player where the old file went, and is null otherwise.
-    /// </summary>
-    public static SqliteProfileStore Open(string path, out string? notice)
+    /// <summary>The kept copies of this profile.</summary>
+    public ProfileBackups Backups { get; }
+
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Values changed in memory that are not on disk yet.</summary>
+    public int UnsavedChanges
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        string fullPath = System.IO.Path.GetFullPath(path);
-        string? folder = System.IO.Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(folder))
+        get
         {
-            Directory.CreateDirectory(folder);
-        }
+            int n = 0;
+            foreach (string key in _dirty)
+            {
+                if (Differs(key))
+                {
+                    n++;
+                }
+            }
 
-        notice = null;
-        try
-        {
-            return OpenChecked(fullPath);
+            return n;
         }
-        catch (Exception ex) when (IsUnreadable(ex, fullPath))
-        {
-        }
-
-        // Pooling is off, so the failed attempt has already let go of the file.
-        string moved = MoveAside(fullPath, DateTime.UtcNow);
-        var store = OpenChecked(fullPath);
-        notice = string.Create(
-            CultureInfo.InvariantCulture,
-            $"Your profile could not be read, so a fresh one was started. The old file was kept as {moved}.");
-        return store;
     }
+
+    /// <summary>The clock for the backup and checkpoint times and for the names of copies.</summary>
+    internal Func<DateTime> UtcNow { get; set; }
+
+    /// <summary>Test seam: an exception thrown inside the commit, as the disk would have SQLite throw it.</summary>
+    internal Func<Exception?>? CommitFault { get; set; }
+
+    /// <summary>Generation of the last commit (each commit that changed something bumps it).</summary>
+    internal long Generation => _generation;
+
+    /// <summary>
+    /// Opens the profile at <paramref name="path"/>: takes its lock, checks every row, keeps a damaged, empty
+    /// or untrusted profile aside and restores the newest good backup (or starts fresh). <paramref name="notice"/>
+    /// is then the one line that tells the player what happened; null when nothing did. Throws
+    /// <see cref="ProfileOpenException"/> when the profile cannot be used and nothing was changed.
+    /// </summary>
+    public static SqliteProfileStore Open(string path, out string? notice) =>
+        ProfileOpening.Open(path, () => DateTime.UtcNow, out notice);
+
+    /// <summary>
+    /// Puts backup <paramref name="index"/> (1 = newest) in place of the profile at <paramref name="path"/>, which
+    /// no game may have open; the replaced profile is kept aside (its new name is returned, or null).
+    /// </summary>
+    public static (ProfileBackup Backup, string? Kept) RestoreBackup(string path, int index) =>
+        ProfileOpening.RestoreBackup(path, index, DateTime.UtcNow);
+
+    internal static SqliteProfileStore Create(string path, ProfileLock lockFile, ProfileFile.Opened opened, Func<DateTime> utcNow) =>
+        new(path, lockFile, opened, utcNow);
 
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key, out var v) ? v.AsInt(defaultValue) : defaultValue;
@@ -104,15 +176,12 @@ public sealed class SqliteProfileStore : IProfileStore
     {
         Checked(key);
         ThrowIfDisposed();
-        if (!_mirror.TryGetValue(key, out var old))
+        if (!_mirror.Remove(key, out var old))
         {
             return;
         }
 
-        _deleteKey.Value = key;
-        _delete.Transaction = _transaction;
-        _delete.ExecuteNonQuery();
-        _mirror.Remove(key);
+        _dirty.Add(key);
         if (_batchDepth > 0)
         {
             _undo.Record(key, old);
@@ -132,35 +201,82 @@ public sealed class SqliteProfileStore : IProfileStore
     {
         ArgumentNullException.ThrowIfNull(action);
         ThrowIfDisposed();
-        if (_transaction is null)
+        int mark = _undo.Count;
+        _batchDepth++;
+        try
         {
-            RunOutermost(action);
+            action();
         }
-        else
+        catch
         {
-            RunNested(action);
+            // Only this batch's writes go; the keys stay marked, and the commit skips what equals the file again.
+            _undo.RollBack(_mirror, mark);
+            throw;
+        }
+        finally
+        {
+            _batchDepth--;
+            if (_batchDepth == 0)
+            {
+                _undo.Clear();
+            }
         }
     }
 
-    public void Dispose()
+    public void Commit()
     {
-        if (_disposed)
+        // A frame may still end after the host closed the store; there is nothing left to write then.
+        if (_disposed || _batchDepth > 0)
         {
             return;
         }
 
-        _disposed = true;
-        if (_transaction is not null)
+        DateTime now = UtcNow();
+        if (_dirty.Count > 0 && (SaveProblem == null || now >= _retryAt))
         {
-            TryRollBack(() => _transaction.Rollback());
-            _transaction.Dispose();
-            _transaction = null;
+            TryWrite(now);
         }
 
-        _upsert.Dispose();
-        _delete.Dispose();
-        _connection.Dispose();
+        if (SaveProblem == null)
+        {
+            Upkeep(now);
+        }
     }
+
+    /// <summary>
+    /// The last commit, a checkpoint that empties the WAL, and the lock let go. False when changes stayed
+    /// unsaved (then <see cref="SaveProblem"/> says why).
+    /// </summary>
+    public bool Close()
+    {
+        if (_disposed)
+        {
+            return SaveProblem == null;
+        }
+
+        if (_batchDepth == 0 && _dirty.Count > 0)
+        {
+            TryWrite(UtcNow());
+        }
+
+        bool saved = UnsavedChanges == 0;
+        if (saved)
+        {
+            TryCheckpoint();
+        }
+
+        _disposed = true;
+        foreach (var command in (SqliteCommand[])[_begin, _end, _rollback, _checkpoint, _upsert, _delete, _state])
+        {
+            command.Dispose();
+        }
+
+        _connection.Dispose();
+        _lock.Dispose();
+        return saved;
+    }
+
+    public void Dispose() => Close();
 
     /// <summary>Reads a pragma on this store's own connection (some, like synchronous, are per connection).</summary>
     internal string QueryPragma(string name)
@@ -171,68 +287,154 @@ public sealed class SqliteProfileStore : IProfileStore
             throw new ArgumentException("Not a pragma name.", nameof(name));
         }
 
-        return Convert.ToString(Scalar(_connection, "PRAGMA " + name), CultureInfo.InvariantCulture) ?? "";
+        return Convert.ToString(Pragma("PRAGMA " + name), CultureInfo.InvariantCulture) ?? "";
     }
 
-    private void RunOutermost(Action action)
+    /// <summary>Takes a copy now (also done at start and every ten minutes of play while something changed).</summary>
+    public ProfileBackup MakeBackup()
     {
-        var transaction = _connection.BeginTransaction();
-        _transaction = transaction;
-        _batchDepth = 1;
-        try
-        {
-            action();
-            ThrowIfDisposed();
-            transaction.Commit();
-        }
-        catch
-        {
-            TryRollBack(() => transaction.Rollback());
-            _undo.RollBack(_mirror, 0);
-            throw;
-        }
-        finally
-        {
-            transaction.Dispose();
-            _transaction = null;
-            _batchDepth = 0;
-            _undo.Clear();
-        }
-    }
-
-    private void RunNested(Action action)
-    {
-        var transaction = _transaction!;
-        string savepoint = string.Create(CultureInfo.InvariantCulture, $"batch{_batchDepth}");
-        int mark = _undo.Count;
-        transaction.Save(savepoint);
-        _batchDepth++;
-        try
-        {
-            action();
-            transaction.Release(savepoint);
-        }
-        catch
-        {
-            // Only this batch's writes go; an outer batch that catches the exception keeps its own.
-            TryRollBack(() =>
-            {
-                transaction.Rollback(savepoint);
-                transaction.Release(savepoint);
-            });
-            _undo.RollBack(_mirror, mark);
-            throw;
-        }
-        finally
-        {
-            _batchDepth--;
-        }
+        ThrowIfDisposed();
+        var made = Backups.Make(_connection, UtcNow());
+        _backupGeneration = _generation;
+        _nextBackup = UtcNow() + BackupEvery;
+        return made;
     }
 
     private void Write(string key, ProfileValue value)
     {
         Checked(key);
         ThrowIfDisposed();
+        bool had = _mirror.TryGetValue(key, out var old);
+        if (had && old.SameAs(value))
+        {
+            return;
+        }
+
+        if (_batchDepth > 0)
+        {
+            _undo.Record(key, had ? old : null);
+        }
+
+        _mirror[key] = value;
+        _dirty.Add(key);
+    }
+
+    private bool Differs(string key)
+    {
+        bool has = _mirror.TryGetValue(key, out var now);
+        bool had = _stored.TryGetValue(key, out var then);
+        return has != had || (has && !now.SameAs(then));
+    }
+
+    private void TryWrite(DateTime now)
+    {
+        long generation = _generation;
+        long digest = _digest;
+        long rows = _stored.Count;
+        int changed = 0;
+        bool begun = false;
+        try
+        {
+            foreach (string key in _dirty)
+            {
+                bool has = _mirror.TryGetValue(key, out var value);
+                bool had = _stored.TryGetValue(key, out var stored);
+                if (has == had && (!has || value.SameAs(stored)))
+                {
+                    continue;
+                }
+
+                if (!begun)
+                {
+                    _begin.ExecuteNonQuery();
+                    begun = true;
+                }
+
+                if (had)
+                {
+                    digest ^= ProfileChecksum.Row(key, stored);
+                    rows--;
+                }
+
+                if (has)
+                {
+                    long sum = ProfileChecksum.Row(key, value);
+                    Upsert(key, value, sum);
+                    digest ^= sum;
+                    rows++;
+                }
+                else
+                {
+                    _deleteKey.Value = key;
+                    _delete.ExecuteNonQuery();
+                }
+
+                changed++;
+            }
+
+            if (begun)
+            {
+                generation++;
+                _stateGeneration.Value = generation;
+                _stateRows.Value = rows;
+                _stateDigest.Value = digest;
+                _stateSum.Value = ProfileChecksum.State(_profileId, generation, rows, digest);
+                _state.ExecuteNonQuery();
+                if (CommitFault?.Invoke() is { } fault)
+                {
+                    throw fault;
+                }
+
+                _end.ExecuteNonQuery();
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            if (begun)
+            {
+                RollBack();
+            }
+
+            bool first = SaveProblem == null;
+            SaveProblem = Describe(e);
+            _retryAt = now + RetryEvery;
+            if (first)
+            {
+                Log.Error($"the profile {Path} could not be saved: {e.Message}");
+            }
+
+            return;
+        }
+
+        foreach (string key in _dirty)
+        {
+            if (_mirror.TryGetValue(key, out var value))
+            {
+                _stored[key] = value;
+            }
+            else
+            {
+                _stored.Remove(key);
+            }
+        }
+
+        _dirty.Clear();
+        if (changed > 0)
+        {
+            _generation = generation;
+            _digest = digest;
+            _lock.Write(_profileId, generation);
+        }
+
+        if (SaveProblem != null)
+        {
+            SaveProblem = null;
+            Log.Warn($"the profile {Path} is saved again");
+        }
+    }
+
+    private void Upsert(string key, in ProfileValue value, long sum)
+    {
         _upsertKey.Value = key;
         _upsertKind.Value = (long)value.Kind;
         _upsertValue.Value = value.Kind switch
@@ -242,219 +444,133 @@ public sealed class SqliteProfileStore : IProfileStore
             ProfileKind.Float => float.IsNaN(value.FloatValue) ? DBNull.Value : (double)value.FloatValue,
             _ => value.Text!,
         };
-
-        // Outside a batch the statement is its own transaction, committed by SQLite before it returns.
-        _upsert.Transaction = _transaction;
+        _upsertSum.Value = sum;
         _upsert.ExecuteNonQuery();
-
-        if (_batchDepth > 0)
-        {
-            _undo.Record(key, _mirror.TryGetValue(key, out var old) ? old : null);
-        }
-
-        _mirror[key] = value;
     }
 
-    private static void TryRollBack(Action rollBack)
+    private void RollBack()
     {
+        // SQLite may already have dropped the transaction itself (disk full, I/O error).
+        if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) != 0)
+        {
+            return;
+        }
+
         try
         {
-            rollBack();
+            _rollback.ExecuteNonQuery();
         }
         catch (SqliteException)
         {
-            // SQLite already dropped the transaction itself (disk full, I/O error); nothing is left to undo.
-        }
-        catch (InvalidOperationException)
-        {
-            // Same, seen from the driver's side.
         }
     }
 
-    private static SqliteProfileStore OpenChecked(string fullPath)
+    // Regular checkpoints keep the WAL short, so a damaged -wal can only cost minutes, and the backup covers those.
+    private void Upkeep(DateTime now)
     {
-        // Checked before SQLite sees the file: on a file that is not a database SQLite would already
-        // have replayed or rewritten the "-wal"/"-shm" beside it, and those must be kept as they were.
-        if (!LooksLikeDatabase(fullPath))
+        if (now >= _nextCheckpoint)
         {
-            throw new InvalidDataException("The profile is not a database file.");
+            _nextCheckpoint = now + CheckpointEvery;
+            TryCheckpoint();
         }
 
-        var builder = new SqliteConnectionStringBuilder
+        if (now >= _nextBackup && _generation != _backupGeneration)
         {
-            DataSource = fullPath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, disposing the connection really closes the file, so it can be moved aside.
-            Pooling = false,
-        };
-
-        var connection = new SqliteConnection(builder.ToString());
-        try
-        {
-            connection.Open();
-
-            // Only reads until the file has passed, so a file we move aside is kept byte for byte.
-            CheckIntegrity(connection);
-            bool hasTable = Convert.ToInt64(
-                Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'profile'"),
-                CultureInfo.InvariantCulture) != 0;
-            Dictionary<string, ProfileValue> mirror;
-            if (hasTable)
-            {
-                CheckColumns(connection);
-                mirror = Load(connection);
-            }
-            else
-            {
-                mirror = new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
-            }
-
-            Scalar(connection, "PRAGMA journal_mode=WAL");
-            Scalar(connection, "PRAGMA synchronous=FULL");
-            Scalar(connection, "CREATE TABLE IF NOT EXISTS profile(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
-            return new SqliteProfileStore(fullPath, connection, mirror);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private static bool LooksLikeDatabase(string fullPath)
-    {
-        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
-        if (!File.Exists(fullPath))
-        {
-            return true;
-        }
-
-        using var file = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        // SQLite treats an empty file as a new database.
-        if (file.Length == 0)
-        {
-            return true;
-        }
-
-        Span<byte> header = stackalloc byte[16];
-        return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
-            && header.SequenceEqual(magic);
-    }
-
-    private static void CheckIntegrity(SqliteConnection connection)
-    {
-        using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA quick_check";
-        using var reader = check.ExecuteReader();
-        string? first = reader.Read() ? reader.GetString(0) : null;
-        if (first != "ok")
-        {
-            throw new InvalidDataException("The profile failed its integrity check: " + first);
-        }
-    }
-
-    private static void CheckColumns(SqliteConnection connection)
-    {
-        var columns = new List<(string Name, string Type, bool PrimaryKey)>();
-        using (var info = connection.CreateCommand())
-        {
-            info.CommandText = "PRAGMA table_info(profile)";
-            using var reader = info.ExecuteReader();
-            while (reader.Read())
-            {
-                columns.Add((reader.GetString(1), reader.GetString(2), reader.GetInt64(5) != 0));
-            }
-        }
-
-        bool expected = columns.Count == 3
-            && columns[0] is ("key", var keyType, true) && keyType.Equals("TEXT", StringComparison.OrdinalIgnoreCase)
-            && columns[1] is ("kind", var kindType, false) && kindType.Equals("INTEGER", StringComparison.OrdinalIgnoreCase)
-            && columns[2] is ("value", _, false);
-        if (!expected)
-        {
-            throw new InvalidDataException("The profile table does not have the expected columns.");
-        }
-    }
-
-    private static Dictionary<string, ProfileValue> Load(SqliteConnection connection)
-    {
-        var mirror = new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, value FROM profile";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            object kind = reader.GetValue(1);
-            object value = reader.GetValue(2);
-            // A row we could not have written means the file is not what we think it is.
-            mirror[key] = (kind, value) switch
-            {
-                (0L, long i) when i is >= int.MinValue and <= int.MaxValue => ProfileValue.OfInt((int)i),
-                (1L, double d) => ProfileValue.OfFloat((float)d),
-                (1L, DBNull) => ProfileValue.OfFloat(float.NaN),
-                (2L, string s) => ProfileValue.OfText(s),
-                _ => throw new InvalidDataException("The profile holds a value of an unknown kind under key " + key),
-            };
-        }
-
-        return mirror;
-    }
-
-    private static bool IsUnreadable(Exception ex, string fullPath) => ex switch
-    {
-        InvalidDataException => true,
-        // A file we may not read is as lost to us as a damaged one; the folder still lets us move it aside.
-        UnauthorizedAccessException => File.Exists(fullPath),
-        // Busy or locked means another copy of the game holds the file: that is not damage.
-        SqliteException sql => (sql.SqliteErrorCode & 0xFF) switch
-        {
-            SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_FORMAT => true,
-            SQLitePCL.raw.SQLITE_CANTOPEN => File.Exists(fullPath),
-            _ => false,
-        },
-        _ => false,
-    };
-
-    /// <summary>Renames the file and its WAL companions to a free timestamped name; never overwrites.</summary>
-    internal static string MoveAside(string fullPath, DateTime utcNow)
-    {
-        string stem = fullPath + AsideMarker + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string[] companions = ["-wal", "-shm"];
-        for (int attempt = 1; ; attempt++)
-        {
-            string target = attempt == 1 ? stem : string.Create(CultureInfo.InvariantCulture, $"{stem}-{attempt}");
-            if (File.Exists(target) || companions.Any(c => File.Exists(target + c)))
-            {
-                continue;
-            }
-
             try
             {
-                File.Move(fullPath, target, overwrite: false);
+                MakeBackup();
             }
-            catch (IOException) when (File.Exists(target))
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
-                // Someone took the name between the check and the move.
-                continue;
+                _nextBackup = now + BackupEvery;
+                Log.Warn($"no backup of the profile could be made in {Backups.Folder}: {e.Message}");
             }
-
-            // Companions keep the "-wal"/"-shm" suffix so SQLite would still pair them with the moved file.
-            foreach (string companion in companions)
-            {
-                if (File.Exists(fullPath + companion))
-                {
-                    File.Move(fullPath + companion, target + companion, overwrite: false);
-                }
-            }
-
-            return target;
         }
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    private void TryCheckpoint()
     {
-        using var command = connection.CreateCommand();
+        try
+        {
+            _checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // The WAL stays longer; the commits in it are still safe.
+            Log.Warn($"the profile {Path} could not be checkpointed: {e.Message}");
+        }
+    }
+
+    private string Describe(Exception e)
+    {
+        string why;
+        if (e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL } || FreeSpace() is < 64 * 1024)
+        {
+            why = "the disk is full";
+        }
+        else if (e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_READONLY } or UnauthorizedAccessException || !Writable())
+        {
+            why = "the profile file is read-only";
+        }
+        else
+        {
+            why = "the disk reported an error (" + e.Message.TrimEnd('.') + ")";
+        }
+
+        return $"Progress cannot be saved: {why} ({Path}). The game keeps trying.";
+    }
+
+    private long? FreeSpace()
+    {
+        try
+        {
+            return new DriveInfo(System.IO.Path.GetDirectoryName(Path)!).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // Only the -wal is probed: SQLite holds no POSIX locks on it that closing our handle would drop.
+    private bool Writable()
+    {
+        string wal = Path + "-wal";
+        if (new FileInfo(Path).IsReadOnly)
+        {
+            return false;
+        }
+
+        try
+        {
+            if (File.Exists(wal))
+            {
+                File.OpenHandle(wal, FileMode.Open, FileAccess.Write, FileShare.ReadWrite).Dispose();
+            }
+
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private SqliteCommand Prepare(string sql)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.Prepare();
+        return command;
+    }
+
+    private object? Pragma(string sql)
+    {
+        using var command = _connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }

@@ -6,7 +6,7 @@ namespace Duskmere.Engine;
 /// <summary>
 /// The running game: objects, clock, routines, scenes, input and the draw list. One frame runs
 /// input → physics steps → frame steps → delayed calls → routines → late steps → interface events →
-/// end-of-frame routines → destroys → scene loads → draw list. Single-threaded.
+/// end-of-frame routines → destroys → scene loads → draw list → profile commit. Single-threaded.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -101,6 +101,8 @@ public sealed class World : IDisposable
             Scenes.ProcessPending();
             Render.Build();
             Input.EndFrame();
+            // The frame's profile writes land together, off the path of each pickup.
+            Profile.Commit();
         }
         finally
         {

@@ -34,6 +34,10 @@ public sealed class HostOptionsTests
         Assert.Null(o.GalleryPage);
         Assert.Equal(0, HostOptions.Parse(["--gallery", "--headless"], out _)!.GalleryPage);
         Assert.Equal(3, HostOptions.Parse(["--gallery", "3"], out _)!.GalleryPage);
+        Assert.Null(o.RestoreBackup);
+        // A bare --restore-backup lists the copies (0); a number picks one.
+        Assert.Equal(0, HostOptions.Parse(["--restore-backup", "--profile", "p.db"], out _)!.RestoreBackup);
+        Assert.Equal(2, HostOptions.Parse(["--restore-backup", "2"], out _)!.RestoreBackup);
         Assert.True(HostOptions.Parse(["--help"], out _)!.Help);
         Assert.True(HostOptions.Parse(["-h"], out _)!.Help);
         // A value is what was written, even one that starts with the library's response-file mark.
@@ -54,6 +58,8 @@ public sealed class HostOptionsTests
     [InlineData("--tap needs X,Y in window pixels", "--tap", "3")]
     [InlineData("--hold needs KEY:FROM-TO, e.g. D:30-90", "--hold", "D:9-3")]
     [InlineData("--hold needs KEY:FROM-TO, e.g. D:30-90", "--hold", "Nokey:1-3")]
+    [InlineData("--restore-backup takes a backup number from 1 (or nothing, to list them)", "--restore-backup", "0")]
+    [InlineData("--restore-backup takes a backup number from 1 (or nothing, to list them)", "--restore-backup", "newest")]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unknown option '3,4'", "--tap", "1,2", "3,4")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)

@@ -39,14 +39,14 @@ public sealed class HostRunTests : IDisposable
         Directory.CreateDirectory(folder);
         var r = HostProcess.RunHost(["--headless", "--frames", "5", "--profile", folder], new Dictionary<string, string?>());
         Assert.Equal(5, r.ExitCode);
-        Assert.Contains("could not be opened", r.Stderr);
+        Assert.Equal($"duskmere: The profile cannot be opened: {folder} is a directory, not a file. Move it away and start again.", r.Stderr.Trim());
         Assert.DoesNotContain("   at ", r.Stderr);
         Assert.True(Directory.Exists(folder));
     }
 
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_profile_the_player_may_not_read_is_moved_aside_and_a_fresh_one_starts()
+    public void A_profile_the_player_may_not_read_fails_the_start_with_its_path_and_reason_and_stays()
     {
         // Root reads anything, so as root the game runs as "nobody" in a folder open to everyone.
         bool root = Environment.UserName == "root";
@@ -63,16 +63,16 @@ public sealed class HostRunTests : IDisposable
                 new[] { "-u", "nobody", "--", "env", "HOME=" + folder, "dotnet" }.Concat(args))
             : HostProcess.Run("dotnet", args);
 
-        Assert.True(r.ExitCode == 0, r.Stderr);
-        Assert.Contains("could not be read", r.Stderr);
-        var kept = Directory.GetFiles(folder, "profile.db.unreadable-*");
-        Assert.Single(kept);
-        File.SetUnixFileMode(kept[0], UnixFileMode.UserRead);
-        Assert.Equal("not for you", File.ReadAllText(kept[0]));
+        Assert.Equal(5, r.ExitCode);
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"duskmere: The profile {db} cannot be opened: permission denied (", line);
+        Assert.Equal([db, db + ".lock"], Directory.GetFiles(folder).Order());
+        File.SetUnixFileMode(db, UnixFileMode.UserRead);
+        Assert.Equal("not for you", File.ReadAllText(db));
     }
 
     [Fact]
-    public void Headless_run_with_an_unreadable_profile_keeps_the_old_file_and_starts_fresh()
+    public void Headless_run_with_a_damaged_profile_and_no_backup_keeps_the_old_file_and_says_so()
     {
         var db = Path.Combine(_dir, "profile.db");
         var junk = new byte[4096];
@@ -82,12 +82,76 @@ public sealed class HostRunTests : IDisposable
         var r = HostProcess.RunHost(["--headless", "--frames", "30", "--profile", db]);
 
         Assert.Equal(0, r.ExitCode);
-        var moved = Directory.GetFiles(_dir).Where(f => f != db && !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToArray();
-        var kept = Assert.Single(moved);
+        var kept = Assert.Single(Directory.GetFiles(_dir, "profile.db.damaged-*"));
         Assert.Equal(junk, File.ReadAllBytes(kept));
-        var noticeLines = r.Stderr.Split('\n').Where(l => l.Contains(Path.GetFileName(kept))).ToArray();
-        Assert.Single(noticeLines);
+        var noticeLines = r.Stderr.Split('\n').Where(l => l.StartsWith("Your profile", StringComparison.Ordinal)).ToArray();
+        Assert.Equal([$"Your profile was damaged and no good backup was found, so a fresh profile was started; the damaged files were kept as {kept}."], noticeLines);
         Assert.True(new FileInfo(db).Length > 0);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_profile_exits_at_once_naming_it()
+    {
+        var db = Path.Combine(_dir, "shared.db");
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { HostProcess.HostDll, "--headless", "--profile", db }) psi.ArgumentList.Add(a);
+        using var first = System.Diagnostics.Process.Start(psi)!;
+        try
+        {
+            // The first game holds the profile once its commit mark is written.
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (!(File.Exists(db + ".lock") && new FileInfo(db + ".lock").Length > 0) && DateTime.UtcNow < until && !first.HasExited)
+                Thread.Sleep(50);
+            Assert.False(first.HasExited, first.HasExited ? first.StandardError.ReadToEnd() : "");
+
+            var second = HostProcess.RunHost(["--headless", "--frames", "5", "--profile", db]);
+
+            Assert.Equal(5, second.ExitCode);
+            Assert.Equal([$"duskmere: The profile {db} is already in use by another copy of the game; close that one first."],
+                second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        // The lock went with the killed process.
+        var third = HostProcess.RunHost(["--headless", "--frames", "3", "--profile", db]);
+        Assert.True(third.ExitCode == 0, third.Stderr);
+    }
+
+    [Fact]
+    public void Restore_backup_lists_the_copies_and_puts_the_chosen_one_in_place()
+    {
+        var db = Path.Combine(_dir, "profile.db");
+        for (int gold = 1; gold <= 3; gold++)
+        {
+            using var store = Duskmere.Engine.SqliteProfileStore.Open(db, out _);
+            store.SetInt("Gold", gold);
+            Thread.Sleep(5);
+        }
+
+        var list = HostProcess.RunHost(["--restore-backup", "--profile", db]);
+        Assert.True(list.ExitCode == 0, list.Stderr);
+        var lines = list.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal($"Backups of the profile {db}, newest first (restore one with --restore-backup N):", lines[0]);
+        Assert.Matches(@"^  1  \d{4}-\d\d-\d\d \d\d:\d\d:\d\d  good$", lines[1]);
+        Assert.Equal(3, lines.Length);
+
+        var restore = HostProcess.RunHost(["--restore-backup", "2", "--profile", db]);
+        Assert.True(restore.ExitCode == 0, restore.Stderr);
+        Assert.Contains($"is now the profile {db}; the profile it replaced was kept as {db}.damaged-", restore.Stdout);
+        using (var restored = Duskmere.Engine.SqliteProfileStore.Open(db, out var notice))
+        {
+            Assert.Null(notice);
+            Assert.Equal(1, restored.GetInt("Gold"));
+        }
+
+        var wrong = HostProcess.RunHost(["--restore-backup", "9", "--profile", db]);
+        Assert.Equal(2, wrong.ExitCode);
+        Assert.Contains("choose a backup from 1 to", wrong.Stderr);
     }
 
     [Fact]
@@ -100,6 +164,7 @@ public sealed class HostRunTests : IDisposable
         using var store = Duskmere.Engine.SqliteProfileStore.Open(db, out var notice);
         Assert.Null(notice);
         Assert.Equal(28, store.Keys.Count);
+        Assert.Single(store.Backups.List());
         Assert.Equal((1, 1, 0), (store.GetInt("SetChar"), store.GetInt("GodricBought"), store.GetInt("GodricSelected")));
         Assert.Equal((1f, 1f), (store.GetFloat("MusicVolume"), store.GetFloat("ControlsScale")));
         Assert.Equal("", store.GetString("StoreSlot9", "missing"));

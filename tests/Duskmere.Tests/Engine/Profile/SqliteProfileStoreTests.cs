@@ -1,10 +1,11 @@
-using System.Text.RegularExpressions;
+using System.Globalization;
 using Duskmere.Engine;
 using Microsoft.Data.Sqlite;
+using static Duskmere.Tests.Engine.Profile.ProfileFiles;
 
 namespace Duskmere.Tests.Engine.Profile;
 
-public sealed partial class SqliteProfileStoreTests : ProfileStoreContract
+public sealed class SqliteProfileStoreTests : ProfileStoreContract
 {
     private readonly TempFolder _folder = new();
 
@@ -15,6 +16,8 @@ public sealed partial class SqliteProfileStoreTests : ProfileStoreContract
 
     protected override void Reopen() => ReplaceStore(() => OpenExpectingNoNotice(DbPath));
 
+    private SqliteProfileStore Sqlite => (SqliteProfileStore)Store;
+
     public override void Dispose()
     {
         base.Dispose();
@@ -22,156 +25,267 @@ public sealed partial class SqliteProfileStoreTests : ProfileStoreContract
     }
 
     [Fact]
-    public void WalAndFullSyncAreSet()
+    public void WalFullSyncAndOurApplicationIdAreSet()
     {
-        var store = (SqliteProfileStore)Store;
-        Assert.Equal(DbPath, store.Path);
-        Assert.Equal("wal", store.QueryPragma("journal_mode"));
-        Assert.Equal("2", store.QueryPragma("synchronous"));
-
-        // The journal mode lives in the file, so another connection sees it too.
-        Assert.Equal("wal", RawScalar(DbPath, "PRAGMA journal_mode"));
+        Assert.Equal(DbPath, Sqlite.Path);
+        Assert.Equal("wal", Sqlite.QueryPragma("journal_mode"));
+        Assert.Equal("2", Sqlite.QueryPragma("synchronous"));
+        Assert.Equal("wal", Scalar(DbPath, "PRAGMA journal_mode"));
+        Assert.Equal("1146309453", Scalar(DbPath, "PRAGMA application_id"));
     }
 
     [Fact]
-    public void WritesReachTheFileBeforeTheCallReturnsAndAreStoredNatively()
+    public void WritesAreSeenAtOnceAndLandTogetherAtTheCommitEachWithItsChecksum()
     {
+        long before = Sqlite.Generation;
         Store.SetInt("i", -7);
         Store.SetFloat("f", 0.1f);
         Store.SetFloat("nan", float.NaN);
         Store.SetString("t", "Лірна");
+        Assert.Equal(-7, Store.GetInt("i"));
+        Assert.Equal("0", Scalar(DbPath, "SELECT count(*) FROM profile"));
+
+        Store.Commit();
 
         // Read through a second connection while the store is still open.
-        var rows = RawRows(DbPath, "SELECT key, kind, typeof(value), value FROM profile ORDER BY key");
         Assert.Equal(
         [
-            "f|1|real|" + ((double)0.1f).ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+            "f|1|real|" + ((double)0.1f).ToString("R", CultureInfo.InvariantCulture),
             "i|0|integer|-7",
             "nan|1|null|",
             "t|2|text|Лірна",
-        ], rows);
+        ], Rows(DbPath, "SELECT key, kind, typeof(value), value FROM profile ORDER BY key"));
+        Assert.Equal("4", Scalar(DbPath, "SELECT count(DISTINCT sum) FROM profile"));
+        Assert.Equal(before + 1, Sqlite.Generation);
+        Assert.Equal((before + 1).ToString(CultureInfo.InvariantCulture), Scalar(DbPath, "SELECT generation FROM profile_state"));
 
         Store.DeleteKey("i");
-        Assert.Equal("0", RawScalar(DbPath, "SELECT count(*) FROM profile WHERE key = 'i'"));
+        Store.Commit();
+        Assert.Equal("0", Scalar(DbPath, "SELECT count(*) FROM profile WHERE key = 'i'"));
     }
 
-    public static TheoryData<string, Action<string>> Unreadable => new()
+    [Fact]
+    public void AValueEqualToTheStoredOneIsNotWritten()
     {
-        { "junk bytes", path => File.WriteAllBytes(path, Junk(4096, seed: 1)) },
-        {
-            "junk with WAL companions", path =>
-            {
-                File.WriteAllBytes(path, Junk(4096, seed: 2));
-                File.WriteAllBytes(path + "-wal", Junk(1000, seed: 3));
-                File.WriteAllBytes(path + "-shm", Junk(500, seed: 4));
-            }
-        },
-        { "another table shape", path => RawExecute(path, "CREATE TABLE profile(name TEXT, score INTEGER)") },
-        {
-            "a row of unknown kind", path => RawExecute(path,
-                "CREATE TABLE profile(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);" +
-                "INSERT INTO profile VALUES ('ok', 0, 1), ('odd', 7, 1)")
-        },
-        {
-            "an int kind holding text", path => RawExecute(path,
-                "CREATE TABLE profile(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);" +
-                "INSERT INTO profile VALUES ('gold', 0, 'lots')")
-        },
-        {
-            "a damaged page", path =>
-            {
-                RawExecute(path,
-                    "CREATE TABLE profile(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);" +
-                    "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 300) " +
-                    "INSERT INTO profile SELECT 'key' || i, 2, printf('%.200c', 'x') FROM n");
-                using var file = File.OpenWrite(path);
-                file.Position = 4096;
-                file.Write(Junk(4096, seed: 5));
-            }
-        },
-    };
+        Store.SetInt("Gold", 5);
+        Store.SetFloat("nan", float.NaN);
+        Store.Commit();
+        long generation = Sqlite.Generation;
 
-    [Theory]
-    [MemberData(nameof(Unreadable))]
-    public void AnUnreadableFileIsKeptAsideAndAFreshProfileStarts(string why, Action<string> damage)
+        Store.SetInt("Gold", 5);
+        Store.SetFloat("nan", float.NaN);
+        Store.Commit();
+        // Changed and changed back within one frame: nothing to write either.
+        Store.SetInt("Gold", 9);
+        Store.SetInt("Gold", 5);
+        Store.SetInt("fresh", 1);
+        Store.DeleteKey("fresh");
+        Store.Commit();
+
+        Assert.Equal(generation, Sqlite.Generation);
+        Assert.Equal(0, Sqlite.UnsavedChanges);
+    }
+
+    [Fact]
+    public void AFrameOfFiftyPickupsIsOneCommitAtTheWorldsFrameEnd()
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(DbPath)!);
-        damage(DbPath);
-        var before = SnapshotProfileFiles();
+        var store = Sqlite;
+        using var hw = new HeadlessWorld(profile: store);
+        hw.Create<Pickups>();
+        long generation = store.Generation;
 
-        using (var store = SqliteProfileStore.Open(DbPath, out string? notice))
+        hw.Step();
+
+        Assert.Equal(generation + 1, store.Generation);
+        Assert.Equal("50", Scalar(DbPath, "SELECT value FROM profile WHERE key = 'Gold'"));
+        hw.Step(3);
+        Assert.Equal(generation + 4, store.Generation);
+        Assert.Equal("200", Scalar(DbPath, "SELECT value FROM profile WHERE key = 'Gold'"));
+    }
+
+    private sealed class Pickups : Component
+    {
+        protected internal override void Update()
         {
-            string moved = SingleMovedFile();
-            Assert.NotNull(notice);
-            Assert.StartsWith("Your profile could not be read", notice);
-            Assert.Contains(moved, notice);
-            Assert.Matches(MovedName(), System.IO.Path.GetFileName(moved));
-            foreach (var (suffix, bytes) in before)
-            {
-                Assert.True(File.Exists(moved + suffix), $"{why}: {suffix} was not kept");
-                Assert.Equal(bytes, File.ReadAllBytes(moved + suffix));
-            }
+            for (int i = 0; i < 50; i++) Duskmere.Engine.Profile.SetInt("Gold", Duskmere.Engine.Profile.GetInt("Gold") + 1);
+        }
+    }
 
-            Assert.Empty(store.Keys);
-            store.SetInt("fresh", 1);
+    [Fact]
+    public void ABatchThatThrowsWritesNothingEvenAtTheNextCommit()
+    {
+        Store.SetInt("gold", 10);
+        Store.Commit();
+        long generation = Sqlite.Generation;
+
+        Assert.Throws<FormatException>(() => Store.Batch(() =>
+        {
+            Store.SetInt("gold", 99);
+            Store.Commit(); // waits for the batch
+            throw new FormatException();
+        }));
+        Store.Commit();
+
+        Assert.Equal(generation, Sqlite.Generation);
+        Assert.Equal("10", Scalar(DbPath, "SELECT value FROM profile WHERE key = 'gold'"));
+    }
+
+    [Fact]
+    public void AFailedCommitKeepsTheValuesSaysWhyRetriesAndWritesThemWhenTheDiskWorks()
+    {
+        var now = new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Utc);
+        var store = Sqlite;
+        store.UtcNow = () => now;
+        store.SetInt("Gold", 1);
+        store.Commit();
+        int attempts = 0;
+        store.CommitFault = () =>
+        {
+            attempts++;
+            return new SqliteException("disk I/O error", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_WRITE);
+        };
+
+        store.SetInt("Gold", 2);
+        store.SetString("InventorySlot0", "Gem_Health_2_6");
+        store.Commit();
+
+        Assert.Equal(2, store.GetInt("Gold"));
+        Assert.StartsWith("Progress cannot be saved: the disk reported an error (disk I/O error) (" + DbPath + ")", store.SaveProblem);
+        Assert.Equal(2, store.UnsavedChanges);
+        Assert.Equal("1", Scalar(DbPath, "SELECT value FROM profile WHERE key = 'Gold'"));
+
+        // Retried once a second, not every frame.
+        store.Commit();
+        Assert.Equal(1, attempts);
+        now += SqliteProfileStore.RetryEvery;
+        store.SetInt("Gold", 3);
+        store.Commit();
+        Assert.Equal(2, attempts);
+
+        store.CommitFault = null;
+        now += SqliteProfileStore.RetryEvery;
+        store.Commit();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(0, store.UnsavedChanges);
+        Reopen();
+        Assert.Equal((3, "Gem_Health_2_6"), (Store.GetInt("Gold"), Store.GetString("InventorySlot0")));
+    }
+
+    [Fact]
+    public void ClosingWithValuesThatCannotBeWrittenSaysSo()
+    {
+        var store = Sqlite;
+        store.CommitFault = () => new SqliteException("database or disk is full", SQLitePCL.raw.SQLITE_FULL);
+        store.SetInt("Gold", 7);
+
+        Assert.False(store.Close());
+        Assert.Contains("the disk is full", store.SaveProblem);
+
+        // What reached the disk before is intact, and the profile opens without complaint.
+        Reopen();
+        Assert.False(Store.HasKey("Gold"));
+    }
+
+    [ImmutableFact]
+    public void AProfileThatTurnsImmutableDuringPlayIsToldAndSavedOnceItIsWritableAgain()
+    {
+        var now = new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Utc);
+        var store = Sqlite;
+        store.UtcNow = () => now;
+        store.SetInt("Gold", 1);
+        store.Commit();
+        try
+        {
+            Assert.True(Chattr("+i", DbPath + "-wal") && Chattr("+i", DbPath));
+            store.SetInt("Gold", 2);
+            store.Commit();
+            Assert.Equal($"Progress cannot be saved: the profile file is read-only ({DbPath}). The game keeps trying.", store.SaveProblem);
+            Assert.Equal(2, store.GetInt("Gold"));
+        }
+        finally
+        {
+            Chattr("-i", DbPath + "-wal");
+            Chattr("-i", DbPath);
         }
 
-        using var reopened = OpenExpectingNoNotice(DbPath);
-        Assert.Equal(1, reopened.GetInt("fresh"));
+        now += SqliteProfileStore.RetryEvery;
+        store.Commit();
+        Assert.Null(store.SaveProblem);
+        Reopen();
+        Assert.Equal(2, Store.GetInt("Gold"));
     }
 
     [Fact]
-    public void ASecondCorruptionDoesNotOverwriteTheFirstKeptFile()
+    public void ASecondStoreOnTheSameProfileIsRefusedWhileTheFirstHoldsIt()
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(DbPath)!);
-        byte[] first = Junk(4096, seed: 10);
-        byte[] second = Junk(4096, seed: 11);
+        Store.SetInt("Gold", 1);
+        var error = Assert.Throws<ProfileOpenException>(() => SqliteProfileStore.Open(DbPath, out _));
+        Assert.Equal($"The profile {DbPath} is already in use by another copy of the game; close that one first.", error.Message);
 
-        File.WriteAllBytes(DbPath, first);
-        SqliteProfileStore.Open(DbPath, out string? firstNotice).Dispose();
-        File.WriteAllBytes(DbPath, second);
-        SqliteProfileStore.Open(DbPath, out string? secondNotice).Dispose();
-
-        var kept = MovedFiles();
-        Assert.Equal(2, kept.Length);
-        Assert.NotEqual(firstNotice, secondNotice);
-        // One kept name can be the other plus "-2", so match the whole name as the notice ends it.
-        string keptFirst = kept.Single(k => firstNotice!.EndsWith(" " + k + ".", StringComparison.Ordinal));
-        string keptSecond = kept.Single(k => secondNotice!.EndsWith(" " + k + ".", StringComparison.Ordinal));
-        Assert.Equal(first, File.ReadAllBytes(keptFirst));
-        Assert.Equal(second, File.ReadAllBytes(keptSecond));
+        Store.Dispose();
+        using var next = OpenExpectingNoNotice(DbPath);
+        Assert.Equal(1, next.GetInt("Gold"));
     }
 
     [Fact]
-    public void MovingAsideSkipsEveryTakenNameWithItsCompanions()
+    public void ClosingEmptiesTheWal()
     {
-        string path = _folder.File("profile.db");
-        var when = new DateTime(2026, 12, 23, 14, 15, 2, DateTimeKind.Utc);
-        string stem = path + ".unreadable-20261223-141502";
-        File.WriteAllText(path, "main");
-        File.WriteAllText(path + "-wal", "wal");
-        File.WriteAllText(path + "-shm", "shm");
-        File.WriteAllText(stem, "older");
-        File.WriteAllText(stem + "-2-shm", "older shm");
-
-        string moved = SqliteProfileStore.MoveAside(path, when);
-
-        Assert.Equal(stem + "-3", moved);
-        Assert.Equal(["main", "wal", "shm"], new[] { "", "-wal", "-shm" }.Select(s => File.ReadAllText(moved + s)));
-        Assert.Equal("older", File.ReadAllText(stem));
-        Assert.Equal("older shm", File.ReadAllText(stem + "-2-shm"));
-        Assert.False(File.Exists(path) || File.Exists(path + "-wal") || File.Exists(path + "-shm"));
+        Store.SetString("k", new string('x', 3000));
+        Store.Commit();
+        Assert.True(new FileInfo(DbPath + "-wal").Length > 0);
+        Store.Dispose();
+        Assert.Equal(0, new FileInfo(DbPath + "-wal") is { Exists: true } wal ? wal.Length : 0);
     }
 
     [Fact]
-    public void AFolderInTheWayIsAnErrorNotSomethingToMove()
+    public void TheWalIsEmptiedEveryFewMinutesOfPlay()
     {
-        Directory.CreateDirectory(DbPath);
+        var now = new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Utc);
+        Store.Dispose();
+        ReplaceStore(() => ProfileOpening.Open(DbPath, () => now, out _));
+        Store.SetString("k", new string('x', 3000));
+        Store.Commit();
+        now += SqliteProfileStore.CheckpointEvery - TimeSpan.FromSeconds(1);
+        Store.SetInt("Gold", 1);
+        Store.Commit();
+        Assert.True(new FileInfo(DbPath + "-wal").Length > 0);
 
-        Assert.ThrowsAny<SqliteException>(() => SqliteProfileStore.Open(DbPath, out _));
+        now += TimeSpan.FromSeconds(1);
+        Store.Commit();
 
-        Assert.True(Directory.Exists(DbPath));
-        Assert.Empty(MovedFiles());
+        Assert.Equal(0, new FileInfo(DbPath + "-wal").Length);
+        Assert.Equal("1", Scalar(DbPath, "SELECT value FROM profile WHERE key = 'Gold'"));
+    }
+
+    [Fact]
+    public void BackupsAreTakenAtStartAndEveryTenMinutesWhileSomethingChangedAndFiveAreKept()
+    {
+        var now = new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Utc);
+        Store.Dispose();
+        // A fresh profile has nothing to keep; the next start takes the first copy.
+        Assert.Empty(new ProfileBackups(DbPath).List());
+        ReplaceStore(() => ProfileOpening.Open(DbPath, () => now, out _));
+        var store = Sqlite;
+        Assert.Single(store.Backups.List());
+
+        now += SqliteProfileStore.BackupEvery;
+        store.Commit();
+        Assert.Single(store.Backups.List());
+
+        for (int i = 1; i <= 6; i++)
+        {
+            store.SetInt("Gold", i);
+            now += SqliteProfileStore.BackupEvery;
+            store.Commit();
+        }
+
+        var kept = store.Backups.List();
+        Assert.Equal(ProfileBackups.Keep, kept.Count);
+        Assert.Equal(now, kept[0].TakenUtc);
+        Assert.All(kept, b => Assert.Null(ProfileBackups.Problem(b)));
+        Assert.Equal("6", Scalar(kept[0].Path, "SELECT value FROM profile WHERE key = 'Gold'"));
+        Assert.Equal("2", Scalar(kept[^1].Path, "SELECT value FROM profile WHERE key = 'Gold'"));
     }
 
     private static SqliteProfileStore OpenExpectingNoNotice(string path)
@@ -179,67 +293,5 @@ public sealed partial class SqliteProfileStoreTests : ProfileStoreContract
         var store = SqliteProfileStore.Open(path, out string? notice);
         Assert.Null(notice);
         return store;
-    }
-
-    private Dictionary<string, byte[]> SnapshotProfileFiles() =>
-        Directory.GetFiles(System.IO.Path.GetDirectoryName(DbPath)!, "profile.db*")
-            .ToDictionary(f => f[DbPath.Length..], File.ReadAllBytes);
-
-    private string[] MovedFiles() =>
-        Directory.Exists(System.IO.Path.GetDirectoryName(DbPath))
-            ? Directory.GetFiles(System.IO.Path.GetDirectoryName(DbPath)!, "profile.db.unreadable-*")
-                .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal))
-                .ToArray()
-            : [];
-
-    private string SingleMovedFile() => Assert.Single(MovedFiles());
-
-    [GeneratedRegex(@"^profile\.db\.unreadable-\d{8}-\d{6}$")]
-    private static partial Regex MovedName();
-
-    private static byte[] Junk(int length, int seed)
-    {
-        var bytes = new byte[length];
-        new Random(seed).NextBytes(bytes);
-        return bytes;
-    }
-
-    private static SqliteConnection RawConnection(string path)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        return connection;
-    }
-
-    private static void RawExecute(string path, string sql)
-    {
-        using var connection = RawConnection(path);
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static string RawScalar(string path, string sql)
-    {
-        using var connection = RawConnection(path);
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
-    }
-
-    private static List<string> RawRows(string path, string sql)
-    {
-        using var connection = RawConnection(path);
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read())
-        {
-            rows.Add(string.Join('|', Enumerable.Range(0, reader.FieldCount).Select(i =>
-                Convert.ToString(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture))));
-        }
-
-        return rows;
     }
 }
