@@ -34,12 +34,7 @@ public sealed class Label : Graphic, IText
     public float fontSize
     {
         get => _fontSize;
-        set
-        {
-            if (_fontSize == value) return;
-            _fontSize = value;
-            Resized();
-        }
+        set => Relayout(ref _fontSize, value);
     }
 
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
@@ -47,35 +42,20 @@ public sealed class Label : Graphic, IText
     public bool wrap
     {
         get => _wrap;
-        set
-        {
-            if (_wrap == value) return;
-            _wrap = value;
-            Resized();
-        }
+        set => Relayout(ref _wrap, value);
     }
 
     public bool richText
     {
         get => _richText;
-        set
-        {
-            if (_richText == value) return;
-            _richText = value;
-            Reparse();
-        }
+        set => Reparse(ref _richText, value);
     }
 
     /// <summary>Extra line spacing in hundredths of the font size (negative packs lines tighter).</summary>
     public float lineSpacing
     {
         get => _lineSpacing;
-        set
-        {
-            if (_lineSpacing == value) return;
-            _lineSpacing = value;
-            Resized();
-        }
+        set => Relayout(ref _lineSpacing, value);
     }
 
     /// <summary>A dark copy drawn behind the text keeps small numbers readable over pictures (clear = none).</summary>
@@ -88,12 +68,7 @@ public sealed class Label : Graphic, IText
     public bool parseEscapedNewlines
     {
         get => _parseEscapedNewlines;
-        set
-        {
-            if (_parseEscapedNewlines == value) return;
-            _parseEscapedNewlines = value;
-            Reparse();
-        }
+        set => Reparse(ref _parseEscapedNewlines, value);
     }
 
     /// <summary>The laid-out text's height in canvas units (for layouts that fit their content).</summary>
@@ -124,6 +99,20 @@ public sealed class Label : Graphic, IText
     private void Reparse()
     {
         _parsed = false;
+        Resized();
+    }
+
+    private void Reparse<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Reparse();
+    }
+
+    private void Relayout<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
         Resized();
     }
 

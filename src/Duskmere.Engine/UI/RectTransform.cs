@@ -15,34 +15,19 @@ public sealed class RectTransform : Component
     public Vector2 anchorMin
     {
         get => _anchorMin;
-        set
-        {
-            if (_anchorMin == value) return;
-            _anchorMin = value;
-            Resized();
-        }
+        set => Resize(ref _anchorMin, value);
     }
 
     public Vector2 anchorMax
     {
         get => _anchorMax;
-        set
-        {
-            if (_anchorMax == value) return;
-            _anchorMax = value;
-            Resized();
-        }
+        set => Resize(ref _anchorMax, value);
     }
 
     public Vector2 pivot
     {
         get => _pivot;
-        set
-        {
-            if (_pivot == value) return;
-            _pivot = value;
-            Resized();
-        }
+        set => Resize(ref _pivot, value);
     }
 
     public Vector2 anchoredPosition
@@ -62,12 +47,7 @@ public sealed class RectTransform : Component
     public Vector2 sizeDelta
     {
         get => _sizeDelta;
-        set
-        {
-            if (_sizeDelta == value) return;
-            _sizeDelta = value;
-            Resized();
-        }
+        set => Resize(ref _sizeDelta, value);
     }
 
     // Filled by the layout pass: where this box sits on its canvas.
@@ -147,8 +127,10 @@ public sealed class RectTransform : Component
     }
 
     // Size, anchors and pivot are read by every layout group above that measures its children.
-    private void Resized()
+    private void Resize(ref Vector2 field, Vector2 value)
     {
+        if (field == value) return;
+        field = value;
         SelfDirty = true;
         ContentChanged(transform.parent);
     }
