@@ -61,6 +61,7 @@ public sealed class RectTransform : Component
         {
             _mapOrigin = value;
             SelfDirty = true;
+            _placed++;
         }
     }
 
@@ -71,6 +72,7 @@ public sealed class RectTransform : Component
         {
             _mapScale = value;
             SelfDirty = true;
+            _placed++;
         }
     }
 
@@ -82,6 +84,7 @@ public sealed class RectTransform : Component
         {
             _localSize = value;
             SelfDirty = true;
+            _placed++;
         }
     }
 
@@ -98,6 +101,11 @@ public sealed class RectTransform : Component
 
     // The inputs of the last layout: the same inputs give the same box.
     private Vector2 _laidOrigin, _laidParentScale, _laidParentSize, _laidScale, _laidSize;
+
+    // Bumped whenever the box on the canvas may have moved; the box in pixels is kept until then.
+    private int _placed, _pixelsPlaced = -1, _pixelsHeight;
+    private float _pixelsScale;
+    private Rect _pixels;
 
     // The components the pass asks every box for, looked up again when the object's components change.
     private int _cacheVersion = -1;
@@ -181,6 +189,18 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The box in screen pixels (y down) on a canvas of this scale and screen height; a mirrored box still has a positive size.</summary>
+    internal Rect PixelRect(float scale, int screenHeight)
+    {
+        if (_pixelsPlaced == _placed && _pixelsScale == scale && _pixelsHeight == screenHeight) return _pixels;
+        var r = canvasRect;
+        float x0 = r.x * scale, x1 = (r.x + r.width) * scale;
+        float y0 = screenHeight - (r.y + r.height) * scale, y1 = screenHeight - r.y * scale;
+        _pixels = new Rect(Math.Min(x0, x1), Math.Min(y0, y1), Math.Abs(x1 - x0), Math.Abs(y1 - y0));
+        (_pixelsPlaced, _pixelsScale, _pixelsHeight) = (_placed, scale, screenHeight);
+        return _pixels;
+    }
+
     /// <summary>Fills the parent completely.</summary>
     public void Stretch()
     {
@@ -217,6 +237,7 @@ public sealed class RectTransform : Component
         _laidParentSize = parentSize;
         _laidScale = s;
         SelfDirty = false;
+        _placed++;
         // The layouts above may measure this box: they look again next frame, as they would have anyway.
         if (_localSize != _laidSize)
         {

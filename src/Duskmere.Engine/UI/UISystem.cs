@@ -105,8 +105,8 @@ public sealed class UISystem
                 ctx.Blocks = rootGroup.blocksRaycasts;
                 if (rootGroup.modal && ctx.Blocks) MarkModal(canvas.gameObject, ctx.Layer, order);
             }
-            EmitOwn(rt, ctx, list, ref order);
-            Walk(canvas.gameObject, rt, Vector2.Zero, Vector2.One, size, ctx, list, ref order);
+            EmitOwn(rt, in ctx, list, ref order);
+            Walk(canvas.gameObject, rt, Vector2.Zero, Vector2.One, size, in ctx, list, ref order);
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class UISystem
     // Each box is laid out again only when its own placement, its parent's box or its scale changed, and a layout
     // group arranges again only when its children, what it measures of them, its settings or its box changed.
     // Drawing and hit targets are made every frame.
-    private void Walk(GameObject parent, RectTransform? parentRt, Vector2 origin, Vector2 scale, Vector2 size, Context ctx, DrawList list, ref int order)
+    private void Walk(GameObject parent, RectTransform? parentRt, Vector2 origin, Vector2 scale, Vector2 size, in Context ctx, DrawList list, ref int order)
     {
         if (parentRt != null)
         {
@@ -161,7 +161,7 @@ public sealed class UISystem
             var nested = rt.NodeCanvas;
             if (nested != null && nested.isActiveAndEnabled && nested.overrideSorting) c.Layer = LayerOf(nested.sortingOrder);
             if (cg != null && cg.isActiveAndEnabled && cg.modal && c.Blocks) MarkModal(go, c.Layer, order);
-            EmitOwn(rt, c, list, ref order);
+            EmitOwn(rt, in c, list, ref order);
             var mask = rt.NodeMask;
             if (mask != null && mask.isActiveAndEnabled)
             {
@@ -169,7 +169,7 @@ public sealed class UISystem
                 c.ClipRect = r;
                 c.Clip = list.AddClip(r);
             }
-            Walk(go, rt, rt.MapOrigin, rt.MapScale, rt.LocalSize, c, list, ref order);
+            Walk(go, rt, rt.MapOrigin, rt.MapScale, rt.LocalSize, in c, list, ref order);
         }
     }
 
@@ -183,7 +183,7 @@ public sealed class UISystem
         _modal = window;
     }
 
-    private void EmitOwn(RectTransform? rt, Context c, DrawList list, ref int order)
+    private void EmitOwn(RectTransform? rt, in Context c, DrawList list, ref int order)
     {
         if (rt == null) return;
         var graphic = rt.NodeGraphic;
@@ -196,15 +196,7 @@ public sealed class UISystem
             _targets.Add(new Target { Graphic = graphic, Screen = screen, Clip = c.ClipRect, Key = KeyOf(c.Layer, at), Blocks = c.Blocks });
     }
 
-    private static Rect ScreenRect(RectTransform rt, Canvas canvas)
-    {
-        var r = rt.canvasRect;
-        float s = canvas.scaleFactor;
-        // A negative scale (a mirrored icon) still makes a box with positive size.
-        float x0 = r.x * s, x1 = (r.x + r.width) * s;
-        float y0 = canvas.ScreenHeight - (r.y + r.height) * s, y1 = canvas.ScreenHeight - r.y * s;
-        return new Rect(Math.Min(x0, x1), Math.Min(y0, y1), Math.Abs(x1 - x0), Math.Abs(y1 - y0));
-    }
+    private static Rect ScreenRect(RectTransform rt, Canvas canvas) => rt.PixelRect(canvas.scaleFactor, canvas.ScreenHeight);
 
     private static Rect Intersect(Rect a, Rect b)
     {
