@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Duskmere.Engine;
 
 /// <summary>
-/// Lays out every canvas each frame (only what changed), adds its drawing to the draw list (after the world's) and routes the
-/// pointer: the topmost graphic under it gets enter, exit, down, up, click, drag and drop, each bubbling
+/// Lays out what changed on every canvas each frame, adds its drawing to the draw list (after the world's) and
+/// routes the pointer: the topmost graphic under it gets enter, exit, down, up, click, drag and drop, each bubbling
 /// up to the nearest object that handles it. Taps see what was drawn in the frame the player looked at.
 /// </summary>
 public sealed class UISystem
