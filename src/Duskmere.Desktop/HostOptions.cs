@@ -1,8 +1,12 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Numerics;
 
 namespace Duskmere.Desktop;
 
-/// <summary>The command line of the desktop host.</summary>
+/// <summary>The command line of the desktop host, parsed into the typed values the rest of the host reads.</summary>
 public sealed class HostOptions
 {
     public int? Frames { get; private set; }
@@ -15,114 +19,213 @@ public sealed class HostOptions
     public int? GalleryPage { get; private set; }
     public string? Screen { get; private set; }
     /// <summary>Scripted taps at screen points, one after another from the twentieth frame (for screenshots).</summary>
-    public List<System.Numerics.Vector2> Taps { get; } = [];
+    public List<Vector2> Taps { get; } = [];
     /// <summary>Scripted key holds (key, first frame, last frame), for screenshots of movement.</summary>
     public List<(Engine.Key Key, int From, int To)> Holds { get; } = [];
     public bool Help { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
-    public const string Usage =
-        "usage: duskmere [--frames N] [--screenshot PATH] [--seed N] [--profile PATH] [--font PATH] [--size WxH] [--headless]\n" +
-        "                [--gallery [PAGE]] [--screen NAME] [--tap X,Y]... [--hold KEY:FROM-TO]...\n" +
-        "  --frames N         run N frames of 1/60 s each, then quit\n" +
-        "  --screenshot PATH  save the last frame as a PNG\n" +
-        "  --seed N           seed the random source\n" +
-        "  --profile PATH     use this profile file instead of the one in your data folder\n" +
-        "  --font PATH        draw text with this TTF font\n" +
-        "  --size WxH         window size (default 1280x720)\n" +
-        "  --headless         run the game loop without a window\n" +
-        "  --gallery [PAGE]   show every picture of the game (arrow keys turn pages)\n" +
-        "  --screen NAME      open one screen for trying it out: inventory, stats,\n" +
-        "                     testground, testground-lirna, testground-godric,\n" +
-        "                     testground-pool, testground-spikes\n" +
-        "  --tap X,Y          tap that window point after the screen settles (repeatable)\n" +
-        "  --hold KEY:A-B     hold a key (D, Space, Left…) from frame A to frame B (repeatable)";
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
 
-    /// <summary>Parses the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
-    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    // One declaration per option: its name, value name, help line and how a bad value is refused. A new option is a
+    // field here, a line in Command() and a line in From().
+    private static readonly Option<int?> FramesOption = Value<int>("--frames", "N", "run N frames of 1/60 s each, then quit",
+        "--frames needs a whole number above 0", Positive);
+    private static readonly Option<string?> ScreenshotOption = Text("--screenshot", "PATH", "save the last frame as a PNG",
+        "--screenshot needs a file path");
+    private static readonly Option<int?> SeedOption = Value<int>("--seed", "N", "seed the random source",
+        "--seed needs a whole number", s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null);
+    private static readonly Option<string?> ProfileOption = Text("--profile", "PATH",
+        "use this profile file instead of the one in your data folder", "--profile needs a file path");
+    private static readonly Option<string?> FontOption = Text("--font", "PATH", "draw text with this TTF font", "--font needs a file path");
+    private static readonly Option<(int W, int H)?> SizeOption = Value("--size", "WxH",
+        $"window size (default 1280x720, at least {MinWidth}x{MinHeight}; shrunk to fit the screen)",
+        $"--size needs WIDTHxHEIGHT, at least {MinWidth}x{MinHeight}", ParseSize);
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "run the game loop without a window" };
+    private static readonly Option<int?> GalleryOption = Gallery();
+    private static readonly Option<string?> ScreenOption = Text("--screen", "NAME",
+        "open one screen for trying it out: inventory, stats, testground, testground-lirna, testground-godric, " +
+        "testground-pool, testground-spikes", "--screen needs a screen name");
+    private static readonly Option<Vector2[]> TapOption = Repeated("--tap", "X,Y",
+        "tap that window point after the screen settles (repeatable)", "--tap needs X,Y in window pixels", ParseTap);
+    private static readonly Option<(Engine.Key, int, int)[]> HoldOption = Repeated("--hold", "KEY:A-B",
+        "hold a key (D, Space, Left…) from frame A to frame B (repeatable)", "--hold needs KEY:FROM-TO, e.g. D:30-90", ParseHold);
+
+    private static readonly RootCommand Root = Command();
+
+    private static RootCommand Command()
     {
-        var o = new HostOptions();
-        error = null;
-        for (int i = 0; i < args.Count; i++)
+        var root = new RootCommand("Duskmere, a 2D side-scrolling action RPG.") { HelpName = "duskmere" };
+        Option[] ours =
+        [
+            FramesOption, ScreenshotOption, SeedOption, ProfileOption, FontOption, SizeOption, HeadlessOption,
+            GalleryOption, ScreenOption, TapOption, HoldOption,
+        ];
+        foreach (var option in ours) root.Options.Add(option);
+        // The game has no version to report; help is the library's own option (-h, --help), wrapped for a terminal.
+        for (int i = root.Options.Count - 1; i >= 0; i--)
         {
-            string a = args[i];
-            string? Value()
-            {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                return null;
-            }
-            switch (a)
-            {
-                case "--frames":
-                    if (!TryPositive(Value(), out int f)) { error = "--frames needs a whole number above 0"; return null; }
-                    o.Frames = f;
-                    break;
-                case "--screenshot":
-                    o.ScreenshotPath = Value();
-                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file path"; return null; }
-                    break;
-                case "--seed":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)) { error = "--seed needs a whole number"; return null; }
-                    o.Seed = s;
-                    break;
-                case "--profile":
-                    o.ProfilePath = Value();
-                    if (string.IsNullOrWhiteSpace(o.ProfilePath)) { error = "--profile needs a file path"; return null; }
-                    break;
-                case "--font":
-                    o.FontPath = Value();
-                    if (string.IsNullOrWhiteSpace(o.FontPath)) { error = "--font needs a file path"; return null; }
-                    break;
-                case "--size":
-                    var v = Value();
-                    var parts = v?.Split('x', 'X');
-                    if (parts is not { Length: 2 } || !TryPositive(parts[0], out int w) || !TryPositive(parts[1], out int h) || w < 320 || h < 180)
-                    { error = "--size needs WIDTHxHEIGHT, at least 320x180"; return null; }
-                    o.Width = w;
-                    o.Height = h;
-                    break;
-                case "--gallery":
-                    var page = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "0";
-                    if (!int.TryParse(page, NumberStyles.Integer, CultureInfo.InvariantCulture, out int pg) || pg < 0)
-                    { error = "--gallery takes a page number from 0"; return null; }
-                    o.GalleryPage = pg;
-                    break;
-                case "--screen":
-                    o.Screen = Value();
-                    if (string.IsNullOrWhiteSpace(o.Screen)) { error = "--screen needs a screen name"; return null; }
-                    break;
-                case "--tap":
-                    var xy = Value()?.Split(',');
-                    if (xy is not { Length: 2 } || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float tx)
-                        || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float ty))
-                    { error = "--tap needs X,Y in window pixels"; return null; }
-                    o.Taps.Add(new System.Numerics.Vector2(tx, ty));
-                    break;
-                case "--hold":
-                    var spec = Value();
-                    var kv = spec?.Split(':');
-                    var range = kv is { Length: 2 } ? kv[1].Split('-') : null;
-                    if (range is not { Length: 2 } || !Enum.TryParse<Engine.Key>(kv![0], true, out var key) || key is Engine.Key.None or Engine.Key.Count
-                        || !TryPositive(range[0], out int from) || !TryPositive(range[1], out int to) || to < from)
-                    { error = "--hold needs KEY:FROM-TO, e.g. D:30-90"; return null; }
-                    o.Holds.Add((key, from, to));
-                    break;
-                case "--headless":
-                    o.Headless = true;
-                    break;
-                case "--help":
-                case "-h":
-                    o.Help = true;
-                    break;
-                default:
-                    error = $"unknown option '{a}'";
-                    return null;
-            }
+            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
+            else if (root.Options[i].Action is HelpAction help) help.MaxWidth = 100;
         }
+        return root;
+    }
+
+    private static HostOptions From(ParseResult r)
+    {
+        var o = new HostOptions
+        {
+            Frames = r.GetValue(FramesOption),
+            ScreenshotPath = r.GetValue(ScreenshotOption),
+            Seed = r.GetValue(SeedOption),
+            ProfilePath = r.GetValue(ProfileOption),
+            FontPath = r.GetValue(FontOption),
+            Headless = r.GetValue(HeadlessOption),
+            GalleryPage = r.GetValue(GalleryOption),
+            Screen = r.GetValue(ScreenOption),
+            Help = r.Action is HelpAction,
+        };
+        if (r.GetValue(SizeOption) is var (w, h)) (o.Width, o.Height) = (w, h);
+        o.Taps.AddRange(r.GetValue(TapOption) ?? []);
+        o.Holds.AddRange(r.GetValue(HoldOption) ?? []);
         return o;
     }
 
-    private static bool TryPositive(string? s, out int value) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+    /// <summary>The help text: usage and one line per option, as <c>--help</c> prints it.</summary>
+    public static string Usage
+    {
+        get
+        {
+            using var w = new StringWriter(CultureInfo.InvariantCulture);
+            Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = w });
+            // The library pads wrapped lines; a README or terminal copy should not carry the blanks.
+            var lines = w.ToString().TrimEnd().Split('\n');
+            for (int i = 0; i < lines.Length; i++) lines[i] = lines[i].TrimEnd();
+            return string.Join('\n', lines);
+        }
+    }
+
+    /// <summary>The option names <c>--help</c> lists, longest alias of each.</summary>
+    public static IEnumerable<string> Names()
+    {
+        foreach (var option in Root.Options)
+            yield return option.Name;
+    }
+
+    /// <summary>Parses the flags; on a mistake returns null and says what was wrong, in one line, in <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var result = Root.Parse(args);
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            error = $"unknown option '{result.UnmatchedTokens[0]}'";
+            return null;
+        }
+        if (result.Errors.Count > 0)
+        {
+            error = result.Errors[0].Message;
+            return null;
+        }
+        error = null;
+        return From(result);
+    }
+
+    private static Option<T?> Value<T>(string name, string helpName, string description, string mistake, Func<string, T?> parse)
+        where T : struct =>
+        new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            // Zero or one value, so a missing value is refused in our words rather than the library's.
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = a =>
+            {
+                if (One(a) is string s && parse(s) is T v) return v;
+                a.AddError(mistake);
+                return null;
+            },
+        };
+
+    private static Option<string?> Text(string name, string helpName, string description, string mistake) =>
+        new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = a =>
+            {
+                if (One(a) is string s && !string.IsNullOrWhiteSpace(s)) return s;
+                a.AddError(mistake);
+                return null;
+            },
+        };
+
+    private static Option<T[]> Repeated<T>(string name, string helpName, string description, string mistake, Func<string, T?> parse)
+        where T : struct =>
+        new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            Arity = ArgumentArity.ZeroOrMore,
+            AllowMultipleArgumentsPerToken = false,
+            CustomParser = a =>
+            {
+                var values = new T[a.Tokens.Count];
+                for (int i = 0; i < values.Length; i++)
+                {
+                    if (parse(a.Tokens[i].Value) is not T v) { a.AddError(mistake); return []; }
+                    values[i] = v;
+                }
+                if (values.Length == 0) a.AddError(mistake);
+                return values;
+            },
+        };
+
+    private static Option<int?> Gallery() =>
+        new("--gallery")
+        {
+            HelpName = "PAGE",
+            Description = "show every picture of the game, from PAGE (default 0; arrow keys turn pages)",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = a =>
+            {
+                if (a.Tokens.Count == 0) return 0;
+                if (int.TryParse(a.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int page) && page >= 0) return page;
+                a.AddError("--gallery takes a page number from 0");
+                return null;
+            },
+        };
+
+    /// <summary>The one value given, unless it is missing or is another flag.</summary>
+    private static string? One(ArgumentResult a) =>
+        a.Tokens.Count == 1 && !a.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal) ? a.Tokens[0].Value : null;
+
+    private static int? Positive(string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : null;
+
+    private static (int, int)? ParseSize(string s)
+    {
+        var parts = s.Split('x', 'X');
+        return parts.Length == 2 && Positive(parts[0]) is int w && Positive(parts[1]) is int h && w >= MinWidth && h >= MinHeight
+            ? (w, h) : null;
+    }
+
+    private static Vector2? ParseTap(string s)
+    {
+        var xy = s.Split(',');
+        return xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+               && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            ? new Vector2(x, y) : null;
+    }
+
+    private static (Engine.Key, int, int)? ParseHold(string s)
+    {
+        var kv = s.Split(':');
+        var range = kv.Length == 2 ? kv[1].Split('-') : null;
+        return range is { Length: 2 } && Enum.TryParse<Engine.Key>(kv[0], true, out var key) && key is not (Engine.Key.None or Engine.Key.Count)
+               && Positive(range[0]) is int from && Positive(range[1]) is int to && to >= from
+            ? (key, from, to) : null;
+    }
 }

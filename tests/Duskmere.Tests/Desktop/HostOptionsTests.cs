@@ -8,7 +8,8 @@ public sealed class HostOptionsTests
     public void All_flags_parse()
     {
         var o = HostOptions.Parse(["--frames", "120", "--screenshot", "out.png", "--seed", "-7", "--profile", "p.db",
-            "--font", "f.ttf", "--size", "1600x900", "--headless"], out var error);
+            "--font", "f.ttf", "--size", "1600x900", "--headless", "--screen", "inventory",
+            "--tap", "10,20.5", "--hold", "d:30-90", "--tap", "3,4", "--hold", "Space:5-5"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(120, o.Frames);
@@ -18,21 +19,56 @@ public sealed class HostOptionsTests
         Assert.Equal("f.ttf", o.FontPath);
         Assert.Equal((1600, 900), (o.Width, o.Height));
         Assert.True(o.Headless);
+        Assert.Equal("inventory", o.Screen);
+        Assert.Equal([new(10, 20.5f), new(3, 4)], o.Taps);
+        Assert.Equal([(Duskmere.Engine.Key.D, 30, 90), (Duskmere.Engine.Key.Space, 5, 5)], o.Holds);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void Nothing_given_is_the_defaults_and_a_bare_gallery_opens_its_first_page()
+    {
+        var o = HostOptions.Parse([], out _)!;
+        Assert.Equal((1280, 720, false, false), (o.Width, o.Height, o.Headless, o.Help));
+        Assert.Null(o.Frames);
+        Assert.Null(o.GalleryPage);
+        Assert.Equal(0, HostOptions.Parse(["--gallery", "--headless"], out _)!.GalleryPage);
+        Assert.Equal(3, HostOptions.Parse(["--gallery", "3"], out _)!.GalleryPage);
+        Assert.True(HostOptions.Parse(["--help"], out _)!.Help);
+        Assert.True(HostOptions.Parse(["-h"], out _)!.Help);
     }
 
     [Theory]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "many")]
-    [InlineData("--frames")]
-    [InlineData("--screenshot")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--size", "100x100")]
-    [InlineData("--size", "wide")]
-    [InlineData("--profile", "--headless")]
-    [InlineData("--fullscreen")]
-    public void Mistakes_are_refused_with_a_reason(params string[] args)
+    [InlineData("--frames needs a whole number above 0", "--frames", "0")]
+    [InlineData("--frames needs a whole number above 0", "--frames", "many")]
+    [InlineData("--frames needs a whole number above 0", "--frames")]
+    [InlineData("--screenshot needs a file path", "--screenshot")]
+    [InlineData("--seed needs a whole number", "--seed", "1.5")]
+    [InlineData("--size needs WIDTHxHEIGHT, at least 640x360", "--size", "100x100")]
+    [InlineData("--size needs WIDTHxHEIGHT, at least 640x360", "--size", "639x360")]
+    [InlineData("--size needs WIDTHxHEIGHT, at least 640x360", "--size", "wide")]
+    [InlineData("--profile needs a file path", "--profile", "--headless")]
+    [InlineData("--gallery takes a page number from 0", "--gallery", "-1")]
+    [InlineData("--tap needs X,Y in window pixels", "--tap", "3")]
+    [InlineData("--hold needs KEY:FROM-TO, e.g. D:30-90", "--hold", "D:9-3")]
+    [InlineData("--hold needs KEY:FROM-TO, e.g. D:30-90", "--hold", "Nokey:1-3")]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unknown option '3,4'", "--tap", "1,2", "3,4")]
+    public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));
-        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var help = HostOptions.Usage;
+        var names = HostOptions.Names().ToArray();
+        Assert.Contains("--frames", names);
+        Assert.Contains("--help", names);
+        foreach (var name in names) Assert.Contains(name, help);
+        Assert.DoesNotContain("--version", help);
+        Assert.DoesNotContain(" \n", help);
     }
 }

@@ -13,11 +13,16 @@ public sealed class HostRunTests : IDisposable
 
     [Theory]
     [InlineData(null, null, "DISPLAY is unset")]
-    // A stale variable naming a display that is not there.
-    [InlineData(":77", null, "\":77\" named in DISPLAY could not be opened")]
+    // A stale variable naming a display that is not there (a free number, found when the test runs).
+    [InlineData("absent", null, "\"{0}\" named in DISPLAY could not be opened")]
     [InlineData(null, "wayland-0", "DISPLAY is not")]
     public void Without_a_display_it_explains_and_exits_instead_of_crashing(string? display, string? wayland, string reason)
     {
+        if (display == "absent")
+        {
+            display = AbsentDisplay.Find();
+            reason = string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, display);
+        }
         var r = HostProcess.RunHost(["--frames", "5", "--profile", Path.Combine(_dir, "p.db")],
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(3, r.ExitCode);
@@ -127,6 +132,23 @@ public sealed class HostRunTests : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var png = PngReader.Load(shot);
         Assert.True(Any(png, 0, 130, 1280, 250, p => p.R > 200 && p.G > 160 && p.B < 150), "the title scene is not in the picture");
+    }
+
+    [WindowFact]
+    public void A_font_option_naming_a_file_that_is_not_a_font_warns_and_the_game_still_draws()
+    {
+        // Random bytes under a font's name used to take the whole process down in the font loader.
+        var junk = Path.Combine(_dir, "junk.ttf");
+        var bytes = new byte[100];
+        new Random(5).NextBytes(bytes);
+        File.WriteAllBytes(junk, bytes);
+        var shot = Path.Combine(_dir, "font.png");
+        var r = InWindow(["--frames", "30", "--font", junk, "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")]);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Contains($"The font '{junk}' is not a TrueType or OpenType font", r.Stderr);
+        var png = PngReader.Load(shot);
+        Assert.True(Any(png, 0, 280, 1280, 330, p => p.R > 230 && p.G > 230 && p.B > 230), "the white line of names is missing");
     }
 
     /// <summary>The host in a window: under Xvfb where it is installed, else on the display there is.</summary>
