@@ -23,6 +23,8 @@ public sealed class HostOptions
     /// <summary>Scripted key holds (key, first frame, last frame), for screenshots of movement.</summary>
     public List<(Engine.Key Key, int From, int To)> Holds { get; } = [];
     public bool Help { get; private set; }
+    /// <summary>Write every sound effect and the start of every track as WAV files into this folder, then quit.</summary>
+    public string? ExportSoundsPath { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
@@ -47,11 +49,14 @@ public sealed class HostOptions
     private static readonly Option<int?> GalleryOption = Gallery();
     private static readonly Option<string?> ScreenOption = Text("--screen", "NAME",
         "open one screen for trying it out: inventory, stats, testground, testground-lirna, testground-godric, " +
-        "testground-pool, testground-spikes", "--screen needs a screen name");
+        "testground-pool, testground-spikes, sounds, settings", "--screen needs a screen name");
     private static readonly Option<Vector2[]> TapOption = Repeated("--tap", "X,Y",
         "tap that window point after the screen settles (repeatable)", "--tap needs X,Y in window pixels", ParseTap);
     private static readonly Option<(Engine.Key, int, int)[]> HoldOption = Repeated("--hold", "KEY:A-B",
         "hold a key (D, Space, Left…) from frame A to frame B (repeatable)", "--hold needs KEY:FROM-TO, e.g. D:30-90", ParseHold);
+
+    private static readonly Option<string?> ExportSoundsOption = Text("--export-sounds", "DIR",
+        "write every sound effect and 20 s of every music track as WAV files into DIR, then quit", "--export-sounds needs a folder");
 
     private static readonly RootCommand Root = Command();
 
@@ -61,7 +66,7 @@ public sealed class HostOptions
         Option[] ours =
         [
             FramesOption, ScreenshotOption, SeedOption, ProfileOption, FontOption, SizeOption, HeadlessOption,
-            GalleryOption, ScreenOption, TapOption, HoldOption,
+            GalleryOption, ScreenOption, TapOption, HoldOption, ExportSoundsOption,
         ];
         foreach (var option in ours) root.Options.Add(option);
         // The game has no version to report; help is the library's own option (-h, --help), wrapped for a terminal.
@@ -86,6 +91,7 @@ public sealed class HostOptions
             GalleryPage = r.GetValue(GalleryOption),
             Screen = r.GetValue(ScreenOption),
             Help = r.Action is HelpAction,
+            ExportSoundsPath = r.GetValue(ExportSoundsOption),
         };
         if (r.GetValue(SizeOption) is var (w, h)) (o.Width, o.Height) = (w, h);
         o.Taps.AddRange(r.GetValue(TapOption) ?? []);

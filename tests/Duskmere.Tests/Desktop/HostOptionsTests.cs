@@ -52,6 +52,7 @@ public sealed class HostOptionsTests
     [InlineData("--tap needs X,Y in window pixels", "--tap", "3")]
     [InlineData("--hold needs KEY:FROM-TO, e.g. D:30-90", "--hold", "D:9-3")]
     [InlineData("--hold needs KEY:FROM-TO, e.g. D:30-90", "--hold", "Nokey:1-3")]
+    [InlineData("--export-sounds needs a folder", "--export-sounds")]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unknown option '3,4'", "--tap", "1,2", "3,4")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)
