@@ -24,10 +24,7 @@ internal static class WindowLoop
         var fonts = FontSet.Load(fontPath);
         FontMetrics.Current = fonts;
 
-        AlsaQuiet.Apply();
-        RL.InitAudioDevice();
-        bool audio = RL.IsAudioDeviceReady();
-        if (!audio) Console.Error.WriteLine("warning: no audio device could be opened; the game runs silent.");
+        var audio = AudioOutput.OpenDevice(RaylibAudio.TryOpen) as RaylibAudio;
 
         Application.UrlOpener = UrlOpener.Open;
         int appliedFps = int.MinValue;
@@ -45,6 +42,8 @@ internal static class WindowLoop
                     // −1 means "the host's choice": display sync with a sane ceiling in case sync is unavailable.
                     RL.SetTargetFPS(appliedFps < 0 ? 240 : Math.Min(appliedFps, 1000));
                 }
+                // Scripted runs under a virtual display may never get the focus; they must not pause for it.
+                Application.isFocused = options.Frames != null || RL.IsWindowFocused();
                 RaylibInput.Fill(world.Input);
                 ScriptedTaps.Apply(world.Input, options.Taps, frames);
                 ScriptedTaps.Apply(world.Input, options.Holds, frames);
@@ -75,7 +74,7 @@ internal static class WindowLoop
             renderer.Dispose();
             fonts.Dispose();
             FontMetrics.Current = HeadlessMetrics;
-            if (audio) RL.CloseAudioDevice();
+            audio?.Dispose();
             RL.CloseWindow();
         }
         return 0;

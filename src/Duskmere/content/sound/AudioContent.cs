@@ -10,6 +10,7 @@ public static class AudioContent
     {
         var go = new GameObject("Audio");
         var a = go.AddComponent<Audio>();
+        go.AddComponent<FocusAndMute>();
         a.MenuMusic = Music(go, MusicTracks.Menu);
         a.TownMusic = Music(go, MusicTracks.Town);
         a.PvPMusic = Music(go, MusicTracks.Duel);
