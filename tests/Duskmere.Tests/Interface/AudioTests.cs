@@ -84,3 +84,45 @@ public sealed class AudioTests
         Assert.Equal(0, rec.PlayingCount);
     }
 }
+
+public sealed class FocusAndMuteTests
+{
+    [Fact]
+    public void M_mutes_and_unmutes_without_touching_the_levels_and_the_background_pauses_unless_turned_off()
+    {
+        using var hw = new HeadlessWorld();
+        AudioContent.Ensure();
+        hw.Step();
+        GameMixer.Main.SetFloat("MusicVolume", -6f);
+        try
+        {
+            hw.Tap(Key.M);
+            Assert.True(GameMixer.Main.Muted);
+            Assert.Equal(0f, GameMixer.Music.Gain);
+            GameMixer.Main.GetFloat("MusicVolume", out float db);
+            Assert.Equal(-6f, db);
+            hw.Tap(Key.M);
+            Assert.False(GameMixer.Main.Muted);
+            Assert.Equal(0.501f, GameMixer.Music.Gain, 0.001f);
+
+            Application.isFocused = false;
+            hw.Step();
+            Assert.Equal((0f, true), (Time.timeScale, AudioListener.pause));
+            Application.isFocused = true;
+            hw.Step();
+            Assert.Equal((1f, false), (Time.timeScale, AudioListener.pause));
+
+            Profile.SetInt("PauseOnFocusLoss", 0);
+            Application.isFocused = false;
+            hw.Step();
+            Assert.Equal((1f, false), (Time.timeScale, AudioListener.pause));
+        }
+        finally
+        {
+            Application.isFocused = true;
+            AudioListener.Reset();
+            GameMixer.Main.Muted = false;
+            GameMixer.Main.SetFloat("MusicVolume", 0f);
+        }
+    }
+}
