@@ -87,6 +87,7 @@ public sealed class SoundsScreen : SceneDefinition
             {
                 if (!Input.GetKeyDown(MusicKeys[i])) continue;
                 foreach (var m in _music) m.Stop();
+                Audio.Instance?.Ready(_music[i]);
                 _music[i].Play();
                 if (Now != null) Now.text = "music: " + _music[i].clip!.name;
             }

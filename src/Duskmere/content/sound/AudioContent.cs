@@ -11,34 +11,40 @@ public static class AudioContent
         var go = new GameObject("Audio");
         var a = go.AddComponent<Audio>();
         go.AddComponent<FocusAndMute>();
-        a.MenuMusic = Music(go, MusicTracks.Menu);
-        a.TownMusic = Music(go, MusicTracks.Town);
-        a.PvPMusic = Music(go, MusicTracks.Duel);
-        foreach (var t in MusicTracks.Battle) a.PvEMusic.Add(Music(go, t));
-        a.PvEBossMusic = Music(go, MusicTracks.Boss);
+        a.MenuMusic = Music(a, () => MusicTracks.Menu);
+        a.TownMusic = Music(a, () => MusicTracks.Town);
+        a.PvPMusic = Music(a, () => MusicTracks.Duel);
+        a.PvEMusic.Add(Music(a, () => MusicTracks.Battle1));
+        a.PvEMusic.Add(Music(a, () => MusicTracks.Battle2));
+        a.PvEMusic.Add(Music(a, () => MusicTracks.Battle3));
+        a.PvEBossMusic = Music(a, () => MusicTracks.Boss);
 
-        a.CritSound = Effect(go, SoundEffects.CritSound);
-        a.BlockSound = Effect(go, SoundEffects.BlockSound);
-        a.ButtonSound = Effect(go, SoundEffects.ButtonSound);
-        a.OpenSound = Effect(go, SoundEffects.OpenSound);
-        a.CloseSound = Effect(go, SoundEffects.CloseSound);
-        a.DrinkSound = Effect(go, SoundEffects.DrinkSound);
-        a.PutOn = Effect(go, SoundEffects.PutOn);
-        a.PutOff = Effect(go, SoundEffects.PutOff);
-        a.Pay = Effect(go, SoundEffects.Pay);
-        a.GetPaid = Effect(go, SoundEffects.GetPaid);
-        foreach (var c in SoundEffects.Coins) a.Coins.Add(Effect(go, c));
+        a.CritSound = Effect(a, () => SoundEffects.CritSound);
+        a.BlockSound = Effect(a, () => SoundEffects.BlockSound);
+        a.ButtonSound = Effect(a, () => SoundEffects.ButtonSound);
+        a.OpenSound = Effect(a, () => SoundEffects.OpenSound);
+        a.CloseSound = Effect(a, () => SoundEffects.CloseSound);
+        a.DrinkSound = Effect(a, () => SoundEffects.DrinkSound);
+        a.PutOn = Effect(a, () => SoundEffects.PutOn);
+        a.PutOff = Effect(a, () => SoundEffects.PutOff);
+        a.Pay = Effect(a, () => SoundEffects.Pay);
+        a.GetPaid = Effect(a, () => SoundEffects.GetPaid);
+        for (int i = 0; i < SoundEffects.CoinCount; i++)
+        {
+            int coin = i;
+            a.Coins.Add(Effect(a, () => SoundEffects.Coins[coin]));
+        }
 
-        a.Steps.Add(Effect(go, SoundEffects.Step1));
-        a.Steps.Add(Effect(go, SoundEffects.Step2));
-        a.JumpSound = Effect(go, SoundEffects.Jump);
-        a.LandSound = Effect(go, SoundEffects.Land);
-        a.SplashSound = Effect(go, SoundEffects.Splash);
-        a.SwimSound = Effect(go, SoundEffects.SwimStroke);
-        a.HurtSound = Effect(go, SoundEffects.Hurt);
-        a.DeathSound = Effect(go, SoundEffects.Death);
-        a.ReviveSound = Effect(go, SoundEffects.Revive);
-        a.StatWindowSound = Effect(go, SoundEffects.StatWindow);
+        a.Steps.Add(Effect(a, () => SoundEffects.Step1));
+        a.Steps.Add(Effect(a, () => SoundEffects.Step2));
+        a.JumpSound = Effect(a, () => SoundEffects.Jump);
+        a.LandSound = Effect(a, () => SoundEffects.Land);
+        a.SplashSound = Effect(a, () => SoundEffects.Splash);
+        a.SwimSound = Effect(a, () => SoundEffects.SwimStroke);
+        a.HurtSound = Effect(a, () => SoundEffects.Hurt);
+        a.DeathSound = Effect(a, () => SoundEffects.Death);
+        a.ReviveSound = Effect(a, () => SoundEffects.Revive);
+        a.StatWindowSound = Effect(a, () => SoundEffects.StatWindow);
         return go;
     });
 
@@ -48,19 +54,21 @@ public static class AudioContent
         if (!Audio.Instance.Alive()) EngineObject.Instantiate(Template);
     }
 
-    private static AudioSource Music(GameObject go, Track track)
+    // Clips are deferred: the music a scene asks for is made when it starts, the rest a few a frame after the first.
+    private static AudioSource Music(Audio a, Func<Track> track)
     {
-        var s = go.AddComponent<AudioSource>();
-        s.clip = SoundLibrary.Music(track);
+        var s = a.gameObject.AddComponent<AudioSource>();
+        a.Defer(s, () => SoundLibrary.Music(track()));
         s.loop = true;
         s.outputAudioMixerGroup = GameMixer.Music;
         return s;
     }
 
-    private static AudioSource Effect(GameObject go, Effect effect)
+    // The definitions are reached only inside the deferred step, so building this object does not build them.
+    private static AudioSource Effect(Audio a, Func<Effect> effect)
     {
-        var s = go.AddComponent<AudioSource>();
-        s.clip = SoundLibrary.Clip(effect);
+        var s = a.gameObject.AddComponent<AudioSource>();
+        a.Defer(s, () => SoundLibrary.Clip(effect()));
         s.outputAudioMixerGroup = GameMixer.Sound;
         return s;
     }

@@ -63,6 +63,8 @@ public static class SoundEffects
         new Layer { Wave = Wave.Square, Freq = N("E6"), Delay = 0.15f, Length = 0.2f, Decay = 0.1f, Sustain = 0.3f, Release = 0.08f },
         new Layer { Wave = Wave.Triangle, Freq = N("E7"), Delay = 0.15f, Length = 0.2f, Decay = 0.12f, Sustain = 0.1f, Release = 0.08f, Gain = 0.3f });
 
+    public const int CoinCount = 4;
+
     /// <summary>Gold picked up: a blip and a higher one, each variant a little higher than the last.</summary>
     public static readonly Effect[] Coins =
     [

@@ -45,7 +45,7 @@ public sealed class SoundTests : IDisposable
         foreach (var required in new[] { "CritSound", "BlockSound", "ButtonSound", "OpenSound", "CloseSound", "DrinkSound", "PutOn", "PutOff", "Pay", "GetPaid",
                      "Step1", "Jump", "Land", "Splash", "SwimStroke", "Hurt", "Death", "Revive", "StatWindow" })
             Assert.Contains(required, names);
-        Assert.True(SoundEffects.Coins.Length >= 2);
+        Assert.Equal(SoundEffects.CoinCount, SoundEffects.Coins.Length);
     }
 
     [Fact]
@@ -74,6 +74,18 @@ public sealed class SoundTests : IDisposable
             for (int i = 2; i < seam.Length; i++) jump = Math.Max(jump, MathF.Abs(seam[i] - seam[i - 2]));
             Assert.True(jump < 0.5f, $"{track.Name} jumps by {jump} at the seam");
         }
+    }
+
+    [Fact]
+    public void Feeding_the_music_allocates_nothing_once_warm()
+    {
+        var gen = new MusicGenerator(MusicTracks.Boss);
+        var frame = new float[735 * 2];
+        for (int i = 0; i < 200; i++) gen.Render(frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) gen.Render(frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Rms(frame) > 0f);
     }
 
     [Fact]
