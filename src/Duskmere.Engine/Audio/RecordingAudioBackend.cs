@@ -7,10 +7,12 @@ namespace Duskmere.Engine;
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     // Long headless runs keep only the latest events.
-    private const int MaxEvents = 4096;
+    private const int MaxEvents = 256;
 
-    private readonly List<AudioEvent> _events = new(64);
+    private readonly List<AudioEvent> _events = new(MaxEvents);
     private readonly List<Voice> _voices = new(32);
+    // Ended voices are kept for reuse, so a headless run that plays a step sound every few frames allocates nothing.
+    private readonly Stack<Voice> _spare = new(32);
     private int _next;
 
     private sealed class Voice
@@ -30,7 +32,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public int Start(AudioClip clip, AudioMixerGroup? group, float volume, float pitch, bool loop)
     {
-        var v = new Voice { Id = ++_next, Clip = clip, Group = group, Volume = volume, Pitch = pitch, Loop = loop };
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Id = ++_next;
+        v.Clip = clip;
+        v.Group = group;
+        v.Volume = volume;
+        v.Pitch = pitch;
+        v.Loop = loop;
+        v.Elapsed = 0f;
         _voices.Add(v);
         Record(AudioEventKind.Start, v);
         return v.Id;
@@ -41,7 +50,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         int i = IndexOf(voice);
         if (i < 0) return;
         Record(AudioEventKind.Stop, _voices[i]);
-        _voices.RemoveAt(i);
+        Retire(i);
     }
 
     public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
@@ -65,7 +74,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         {
             var v = _voices[i];
             v.Elapsed += realDelta * Math.Abs(v.Pitch);
-            if (!v.Loop && v.Elapsed >= v.Clip.length) _voices.RemoveAt(i);
+            if (!v.Loop && v.Elapsed >= v.Clip.length) Retire(i);
         }
     }
 
@@ -99,6 +108,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         if (_events.Count >= MaxEvents) _events.RemoveRange(0, MaxEvents / 2);
         _events.Add(new AudioEvent(kind, v.Id, v.Clip, v.Group?.name, v.Volume, Effective(v), v.Pitch, v.Loop));
+    }
+
+    private void Retire(int i)
+    {
+        _spare.Push(_voices[i]);
+        _voices.RemoveAt(i);
     }
 
     private int IndexOf(int voice)

@@ -143,3 +143,27 @@ public sealed class AudioSourceTests
         }
     }
 }
+
+public sealed class AudioAllocationTests
+{
+    [Fact]
+    public void Playing_one_shots_on_the_recorder_allocates_nothing_once_warm()
+    {
+        using var hw = new HeadlessWorld();
+        var clip = AudioClip.Create("tick", new float[100], 1, 1000);
+        var source = hw.Create<AudioSource>();
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (i % 3 == 0) source.PlayOneShot(clip);
+                hw.Step();
+            }
+        }
+        Run(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(600);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes");
+    }
+}
