@@ -76,7 +76,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             v.Stream = s;
             RL.SetAudioStreamVolume(s.Stream, gain);
             RL.SetAudioStreamPitch(s.Stream, pitch);
-            Feed(s);
+            Feed(s, 2);
             RL.PlayAudioStream(s.Stream);
         }
         else
@@ -147,12 +147,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     }
 
     /// <summary>
-    /// Refills the buffers the device has finished with (a stream has two), rendering into one array kept per
-    /// stream. Never more than two a frame: a device that drains without pacing must not hold the frame up.
+    /// Refills a buffer the device has finished with, rendering into one array kept per stream. One a frame is
+    /// plenty (a buffer holds more than five frames of sound) and keeps a device that drains without pacing from
+    /// holding the frame up; a stream that starts fills both.
     /// </summary>
-    private static void Feed(StreamSlot s)
+    private static void Feed(StreamSlot s, int buffers = 1)
     {
-        for (int n = 0; n < 2 && RL.IsAudioStreamProcessed(s.Stream); n++)
+        for (int n = 0; n < buffers && RL.IsAudioStreamProcessed(s.Stream); n++)
         {
             s.Generator.Render(s.Buffer);
             fixed (float* p = s.Buffer) RL.UpdateAudioStream(s.Stream, p, StreamFrames);
