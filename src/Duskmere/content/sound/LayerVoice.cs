@@ -10,7 +10,7 @@ public struct LayerVoice
     private float _rate;
     private int _pos, _length, _attack, _decayEnd, _releaseStart;
     private float _freq, _freqStep, _phase, _vibPhase, _vibStep, _vibDepth;
-    private float _cut, _cutStep, _lp1, _lp2, _hp, _hpA, _held, _velocity;
+    private float _cut, _cutStep, _lpA, _lp1, _lp2, _hp, _hpA, _held, _velocity;
     private uint _noise;
 
     public readonly bool Active => _length > 0 && _pos < _length;
@@ -35,6 +35,7 @@ public struct LayerVoice
         _freqStep = MathF.Pow(f1 / f0, 1f / _length);
         _cut = layer.LowPass;
         _cutStep = layer.LowPass > 0f && layer.LowPassEnd > 0f ? MathF.Pow(layer.LowPassEnd / layer.LowPass, 1f / _length) : 1f;
+        _lpA = _cut > 0f ? Coefficient(_cut, sampleRate) : 0f;
         _hpA = layer.HighPass > 0f ? Coefficient(layer.HighPass, sampleRate) : 0f;
         _vibPhase = 0f;
         _vibStep = layer.VibratoRate / sampleRate;
@@ -97,11 +98,15 @@ public struct LayerVoice
 
             if (_cut > 0f)
             {
-                float a = Coefficient(_cut, _rate);
-                _lp1 += a * (x - _lp1);
-                _lp2 += a * (_lp1 - _lp2);
+                // Only a sweeping filter needs its coefficient again each sample.
+                if (_cutStep != 1f)
+                {
+                    _lpA = Coefficient(_cut, _rate);
+                    _cut *= _cutStep;
+                }
+                _lp1 += _lpA * (x - _lp1);
+                _lp2 += _lpA * (_lp1 - _lp2);
                 x = _lp2;
-                _cut *= _cutStep;
             }
             if (_hpA > 0f)
             {
