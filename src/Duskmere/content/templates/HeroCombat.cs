@@ -41,6 +41,7 @@ public static class HeroCombat
             health = l;
         }
         health.PlayerBars = bars;
+        hero.AddComponent<HeroSounds>().Health = health;
         var world = new GameObject("HeroBar").AddComponent<WorldBars>();
         world.Target = hero.transform;
         health.WorldBars = world;
