@@ -43,11 +43,12 @@ public abstract class Money : Component
         rb ??= GetComponent<Rigidbody2D>();
         MagnetedMoney ??= GetComponent<MagnetedMoney>();
         if (MagnetedMoney != null) MagnetedMoney.enabled = false;
+        // Off from creation: a physics step runs before the first frame, and nothing may take the piece mid-throw.
+        if (col != null) col.enabled = false;
     }
 
     protected override void Start()
     {
-        if (col != null) col.enabled = false;
         if (rb != null) rb.velocity = new Vector2(Rand.Range((int)ThrowMin.X, (int)ThrowMax.X), Rand.Range((int)ThrowMin.Y, (int)ThrowMax.Y));
         Invoke(nameof(EnableCollider), ColliderAfter);
         for (int i = 0; i < Anims.Length && i < AnimAmounts.Length; i++)

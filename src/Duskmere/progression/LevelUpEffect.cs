@@ -63,7 +63,7 @@ public sealed class LevelUpEffect : Component
         }
         if (Text != null)
         {
-            Text.transform.localPosition = new Vector3(0f, 34f + 10f * rise, 0f);
+            Text.transform.localPosition = new Vector3(0f, 48f + 12f * rise, 0f);
             Text.color = Gold.WithAlpha(fade);
         }
     }

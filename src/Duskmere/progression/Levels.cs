@@ -40,6 +40,12 @@ public sealed class Levels : Component
         Show();
     }
 
+    protected override void Start()
+    {
+        // The character window's sheet, when the scene's hero has one and nobody handed it over.
+        StatsManager ??= GameObject.Find("StatWindow")?.GetComponent<StatsManager>();
+    }
+
     /// <summary>The level on every label and the bar's fill; again once the labels are wired after creation.</summary>
     public void Show()
     {

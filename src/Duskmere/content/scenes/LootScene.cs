@@ -26,6 +26,9 @@ public sealed class LootScene : SceneDefinition
 
     public override string Name => "Loot";
 
+    /// <summary>Whether the first shower falls when the screen starts; tests place their own loot.</summary>
+    public bool WithShower { get; init; } = true;
+
     public override void Build()
     {
         var ground = new TestGroundScene(_hero);
@@ -56,6 +59,7 @@ public sealed class LootScene : SceneDefinition
         shower.Levels = levels;
         shower.Bag = bag;
         shower.BagLine = bagLine;
+        shower.ShowerAtStart = WithShower;
     }
 
     private static void Icon(Transform parent, float x, float y, Sprite? sprite)

@@ -21,6 +21,7 @@ public sealed class LootShower : Component
     public Levels? Levels;
     public ItemsInventory? Bag;
     public Label? BagLine;
+    public bool ShowerAtStart = true;
 
     private readonly List<LootRoll> _rolls = new();
     private int _shown = -1;
@@ -29,7 +30,7 @@ public sealed class LootShower : Component
     protected override void Start()
     {
         Bag?.LoadInventory();
-        Shower();
+        if (ShowerAtStart) Shower();
     }
 
     /// <summary>Six spots ahead of the hero, each a kill of rising power, plus one of every item kind.</summary>

@@ -191,7 +191,7 @@ public static class LootTemplates
             fx.Sparks[i] = Rect("Spark", effect.transform, Vector2.Zero, new Vector2(2f, 2f), LevelUpEffect.Gold, 32);
         fx.Text = Child("Text", effect.transform, Vector2.Zero).AddComponent<TextRenderer>();
         fx.Text.text = LevelUpText[Math.Clamp(Game.LanguageIndex, 0, LevelUpText.Length - 1)];
-        fx.Text.fontSize = 7f;
+        fx.Text.fontSize = 8f;
         fx.Text.sortingLayerName = "Effects";
         fx.Text.sortingOrder = 33;
         effect.SetActive(false);
@@ -213,7 +213,7 @@ public static class LootTemplates
         levels.LvlShow = [label];
         levels.expFill = fill;
         levels.LvlUpAnim = effect;
-        levels.StatsManager = sheet ?? GameObject.Find("StatWindow")?.GetComponent<StatsManager>();
+        levels.StatsManager = sheet;
         levels.Show();
         return levels;
     }
