@@ -15,6 +15,10 @@ public sealed class MagnetedMoney : Component
     public float speed;
     public float enabledFor;
 
+    private Rigidbody2D? _rb;
+
+    protected override void Awake() => _rb = GetComponent<Rigidbody2D>();
+
     protected override void OnEnable()
     {
         target = Game.Player();
@@ -26,7 +30,7 @@ public sealed class MagnetedMoney : Component
     {
         enabledFor += Time.fixedDeltaTime;
         if (enabledFor <= StartAfter || !target.Alive()) return;
-        var rb = GetComponent<Rigidbody2D>();
+        var rb = _rb;
         if (rb != null && rb.bodyType != RigidbodyType2D.Kinematic)
         {
             rb.bodyType = RigidbodyType2D.Kinematic;

@@ -64,7 +64,6 @@ public abstract class Money : Component
     {
         // The ground is what carries no tag; the hero, loot and money all do.
         if (other.isTrigger || !other.gameObject.CompareTag("Untagged") || rb == null) return;
-        if (MagnetedMoney != null && MagnetedMoney.enabled) return;
         rb.velocity = Vector2.Zero;
         rb.bodyType = RigidbodyType2D.Kinematic;
     }

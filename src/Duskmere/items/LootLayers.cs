@@ -17,6 +17,9 @@ public static class LootLayers
     /// <summary>Sets the loot rows of the layer matrix; cheap, so every drop and piece calls it when made.</summary>
     public static void Setup()
     {
+        // Changing the matrix wakes every body, so it is only written when this world does not have it yet.
+        if (Physics2D.GetIgnoreLayerCollision(LootBody, Hero) && Physics2D.GetIgnoreLayerCollision(PickupArea, Ground) &&
+            !Physics2D.GetIgnoreLayerCollision(LootTouch, PickupArea)) return;
         for (int l = 0; l < 32; l++)
         {
             Physics2D.IgnoreLayerCollision(LootBody, l, l != Ground);

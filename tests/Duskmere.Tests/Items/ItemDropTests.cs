@@ -119,5 +119,41 @@ public sealed class ItemDropTests
         Assert.Equal(before + 1, Game.Crystals);
     }
 
+    private sealed class Guide : Component, ILootGuide
+    {
+        public int Shown, Continued;
+
+        public void ShowInventoryButton() => Shown++;
+
+        public void ContinueWithInventoryLesson() => Continued++;
+    }
+
+    [Fact]
+    public void The_tutorial_staff_ignores_auto_collect_and_goes_on_with_the_lesson_once_picked_up()
+    {
+        using var s = new LootScreen(() =>
+        {
+            Profile.SetInt(ProfileKeys.AutoCollectSelected("Armor"), 1);
+            Profile.SetInt(ProfileKeys.AutoCollectValue("Armor"), 7);
+        });
+        var guide = new GameObject("Tutorial") { tag = GuidedItemDropHolder.GuideTag }.AddComponent<Guide>();
+        var go = s.Hw.Instantiate(Duskmere.Content.Templates.LootTemplates.GuidedItemDrop, Ahead);
+        var staff = go.GetComponent<GuidedItemDropHolder>()!;
+        var item = staff.Item!;
+        Assert.Matches(@"^Armor_Staff_1_3_(\w+=[-0-9.]+_){3}0___$", item.ID);
+
+        s.MoveHero(V(go.transform.position));
+        Assert.True(staff.Alive());
+        Assert.True(staff.InspectorPUW!.activeSelf);
+        Assert.Equal(0, guide.Shown);
+
+        s.Hw.Tap(Key.E);
+        s.Hw.Step();
+        Assert.False(staff.Alive());
+        Assert.True(s.InBag(item));
+        Assert.Equal(1, guide.Shown);
+        Assert.Equal(1, guide.Continued);
+    }
+
     private static Vector2 V(Vector3 v) => new(v.X, v.Y);
 }

@@ -33,6 +33,28 @@ public static class LootTemplates
     public static readonly Template Gold = new("Gold", () => BuildMoney<Gold>("Gold", [PickupArt.Gold1, PickupArt.Gold3, PickupArt.Gold5], [1, 3, 5]));
     public static readonly Template Crystal = new("Crystal", () => BuildMoney<Crystal>("Crystal", [PickupArt.Crystal1, PickupArt.Crystal5], [1, 5]));
 
+    /// <summary>The tutorial's staff: lying still where the tutorial puts it, with the same pop-up.</summary>
+    public static readonly Template GuidedItemDrop = new("GuidedItemDrop", () =>
+    {
+        var go = new GameObject("GuidedItemDrop") { tag = LootTag, layer = LootLayers.LootTouch };
+        var glow = Child("Glow", go.transform, Vector2.Zero).AddComponent<SpriteRenderer>();
+        glow.sortingOrder = DropOrder - 1;
+        var look = go.AddComponent<SpriteRenderer>();
+        look.sortingOrder = DropOrder;
+        look.sprite = ItemArt.ArmorDrop;
+        var reach = go.AddComponent<BoxCollider2D>();
+        reach.isTrigger = true;
+        reach.size = ReachSize;
+        // The pop-up is in place before the staff is built into it.
+        go.SetActive(false);
+        var holder = go.AddComponent<GuidedItemDropHolder>();
+        holder.GlowImage = glow;
+        BuildPopUp(go.transform, holder);
+        holder.InspectorPUW!.transform.localPosition = new Vector3(0f, ItemDropHolder.PopUpLift - 8f, 0f);
+        go.SetActive(true);
+        return go;
+    });
+
     private static GameObject BuildItemDrop()
     {
         var go = new GameObject("ItemDrop") { tag = LootTag, layer = LootLayers.LootBody };
@@ -70,7 +92,7 @@ public static class LootTemplates
     }
 
     // Bottom-centred on its anchor: a dark plate, the item's icon in its rarity frame, then name, level and two lines.
-    private static void BuildPopUp(Transform parent, ItemDropHolder holder)
+    private static void BuildPopUp(Transform parent, LootPopUp holder)
     {
         var pop = Child("InspectorPUW", parent, Vector2.Zero);
         holder.InspectorPUW = pop;
@@ -101,7 +123,7 @@ public static class LootTemplates
         holder.DescriptionText1 = Text("Description1", pop.transform, new Vector2(textX, 0f), 3.6f, holder);
     }
 
-    private static TextRenderer Text(string name, Transform parent, Vector2 at, float size, ItemDropHolder holder)
+    private static TextRenderer Text(string name, Transform parent, Vector2 at, float size, LootPopUp holder)
     {
         var t = Child(name, parent, at).AddComponent<TextRenderer>();
         t.fontSize = size;
