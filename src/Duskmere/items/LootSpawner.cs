@@ -32,6 +32,8 @@ public static class LootSpawner
             kill.Exp = given;
             kill.Kills++;
         }
+        // The penalty is this kill's alone: an enemy that rises again is judged afresh at its next death.
+        drop = drop.Clone();
         LootRoller.ApplyLevelGap(ref drop, playerLvl, lvl);
         Step(at, () => LootRoller.RollCrystals(drop, Rolls));
         yield return null;

@@ -119,6 +119,22 @@ public sealed class ItemDropTests
         Assert.Equal(before + 1, Game.Crystals);
     }
 
+    [Fact]
+    public void Flying_gold_heads_for_the_hero_at_its_speed_and_pays_once_on_arrival()
+    {
+        using var s = new LootScreen();
+        int before = Game.Gold;
+        var go = s.Hw.Instantiate(Duskmere.Content.Templates.LootTemplates.FlyingGold, s.HeroAt + new Vector3(45f, 11f, 0f));
+        go.GetComponent<FlyingGold>()!.gold = 3;
+        s.Hw.StepSeconds(1.0);
+        // 30 units a second: a second in, 15 of the 45 are still to go, less the hero's half width.
+        Assert.True(go.Alive());
+        Assert.InRange(go.transform.position.X - s.HeroAt.X, 12f, 16f);
+        s.Hw.StepSeconds(1.0);
+        Assert.False(go.Alive());
+        Assert.Equal(before + 3, Game.Gold);
+    }
+
     private sealed class Guide : Component, ILootGuide
     {
         public int Shown, Continued;

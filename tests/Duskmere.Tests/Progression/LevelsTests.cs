@@ -95,6 +95,23 @@ public sealed class LevelsTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_far_below_the_hero_gives_nothing_and_its_penalty_stays_with_that_kill()
+    {
+        using var s = new LootScreen(() => Profile.SetInt(ProfileKeys.Lvl(""), 80));
+        var spot = new GameObject("Enemy");
+        var drop = Drop.Of(4);
+        var kill = new KillReport();
+        var routine = LootSpawner.DropItems(drop, 30, 500f, 0f, spot.transform, kill);
+        s.Hero.GetComponent<Levels>()!.StartCoroutine(routine);
+        s.Hw.Step(6);
+        Assert.Equal(0f, kill.Exp);
+        Assert.Equal(80, s.Hero.GetComponent<Levels>()!.lvl);
+        // The enemy's own profile is untouched: were it to rise again, its next death is judged afresh.
+        Assert.Equal(50f, drop.ChanceGem[0]);
+        Assert.Equal(20f, drop.TimesGold);
+    }
+
+    [Fact]
     public void The_kills_loot_comes_one_kind_a_frame_with_at_least_the_templates_gold_piece()
     {
         using var s = new LootScreen();

@@ -33,6 +33,22 @@ public static class LootTemplates
     public static readonly Template Gold = new("Gold", () => BuildMoney<Gold>("Gold", [PickupArt.Gold1, PickupArt.Gold3, PickupArt.Gold5], [1, 3, 5]));
     public static readonly Template Crystal = new("Crystal", () => BuildMoney<Crystal>("Crystal", [PickupArt.Crystal1, PickupArt.Crystal5], [1, 5]));
 
+    /// <summary>A coin that flies straight at the hero (kinematic, touching only his layer and the ground's).</summary>
+    public static readonly Template FlyingGold = new("FlyingGold", () =>
+    {
+        var go = new GameObject("FlyingGold") { tag = Money.MoneyTag, layer = LootLayers.LootTouch };
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(6f, 6f);
+        var look = go.AddComponent<SpriteRenderer>();
+        look.sprite = PickupArt.Gold1;
+        look.sortingOrder = MoneyOrder;
+        go.AddComponent<FlyingGold>();
+        return go;
+    });
+
     /// <summary>The tutorial's staff: lying still where the tutorial puts it, with the same pop-up.</summary>
     public static readonly Template GuidedItemDrop = new("GuidedItemDrop", () =>
     {
