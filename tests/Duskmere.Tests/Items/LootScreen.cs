@@ -14,12 +14,13 @@ internal sealed class LootScreen : IDisposable
 
     public HeadlessWorld Hw { get; }
 
-    public LootScreen(Action? beforeLoad = null)
+    public LootScreen(Action? beforeLoad = null, int hero = 0)
     {
         Hw = new HeadlessWorld();
         Game.ResetCaches();
         GameSetup.Register(Hw.World);
-        Hw.World.Scenes.Register(SceneIndex, SceneDefinition.Create("Loot bare", () => new LootScene(0) { WithShower = false }.Build()));
+        Hw.World.Scenes.Register(SceneIndex, SceneDefinition.Create("Loot bare", () => new LootScene(hero) { WithShower = false }.Build()));
+        Game.SelectChar(hero);
         beforeLoad?.Invoke();
         Hw.World.Scenes.Load(SceneIndex);
         Hw.Step(2);

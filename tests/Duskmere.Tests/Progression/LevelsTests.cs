@@ -67,10 +67,12 @@ public sealed class LevelsTests : IDisposable
         Assert.Equal(150f, again.currentExp);
     }
 
-    [Fact]
-    public void A_kill_on_the_loot_screen_levels_the_hero_up_and_refreshes_his_health_bar_and_label()
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "Godric")]
+    public void A_kill_on_the_loot_screen_levels_the_hero_up_and_refreshes_his_health_bar_and_label(int hero, string code)
     {
-        using var s = new LootScreen();
+        using var s = new LootScreen(hero: hero);
         var health = s.Hero.GetComponent<PlayerHealth>()!;
         var levels = s.Hero.GetComponent<Levels>()!;
         var label = (Label)levels.LvlShow[0];
@@ -82,8 +84,9 @@ public sealed class LevelsTests : IDisposable
 
         Assert.Equal(2, levels.lvl);
         Assert.Equal("Lvl 2", label.text);
-        Assert.Equal(5, Profile.GetInt(ProfileKeys.LvlPoints("")));
-        Assert.Equal(1, Profile.GetInt(ProfileKeys.FeaturePoints("")));
+        Assert.Equal(2, Profile.GetInt(ProfileKeys.Lvl(code)));
+        Assert.Equal(5, Profile.GetInt(ProfileKeys.LvlPoints(code)));
+        Assert.Equal(1, Profile.GetInt(ProfileKeys.FeaturePoints(code)));
         // 5 × level + 45 before Stamina: one level is five more.
         Assert.Equal(before + 5f, health.MaxHealth);
         Assert.Equal(health.MaxHealth, health.CurrentHealth);
