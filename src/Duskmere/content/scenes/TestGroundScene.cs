@@ -59,6 +59,9 @@ public sealed class TestGroundScene : SceneDefinition
 
     public override string Name => "Test ground";
 
+    /// <summary>The hero the last build placed, for screens that build on the ground.</summary>
+    public GameObject? Hero { get; private set; }
+
     /// <summary>Whether a terrain cell is solid.</summary>
     public static bool Solid(int x, int y)
     {
@@ -105,6 +108,7 @@ public sealed class TestGroundScene : SceneDefinition
         lever.AddComponent<Lever>();
 
         var hero = Instantiate(HeroTemplates.Hero(_hero), null, new Vector3(Start, 0f));
+        Hero = hero;
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
         camObject.transform.position = new Vector3(Start, 0f);
