@@ -31,6 +31,9 @@ public sealed class TextRenderer : Renderer, IText
     /// <summary>Extra line spacing in hundredths of the font size, as on labels (negative packs lines tighter).</summary>
     public float lineSpacing { get; set; }
 
+    /// <summary>One line's height in world units at the current size and spacing.</summary>
+    public float lineHeight => TextLayout.LineHeight(fontSize, lineSpacing);
+
     internal override bool Emit(in RenderView view, DrawList list)
     {
         if (_text.Length == 0 || color.a <= 0f) return false;

@@ -152,7 +152,7 @@ public abstract class LootPopUp : Component
         return n;
     }
 
-    private static float Height(TextRenderer? t) => t == null ? 0f : Lines(t.text) * t.fontSize * t.lineSpacing;
+    private static float Height(TextRenderer? t) => t == null ? 0f : Lines(t.text) * t.lineHeight;
 
     private static float Place(TextRenderer? t, float top)
     {

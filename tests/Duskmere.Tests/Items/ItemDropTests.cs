@@ -65,6 +65,30 @@ public sealed class ItemDropTests
     }
 
     [Fact]
+    public void A_shown_pop_up_stacks_its_lines_one_under_another_inside_its_plate()
+    {
+        using var s = new LootScreen();
+        var armor = s.Drop(LootKind.Armor, 5, Ahead, lvl: 20);
+        s.Settle(armor);
+        s.MoveHero(V(armor.transform.position));
+        Assert.True(armor.InspectorPUW!.activeSelf);
+
+        var plate = armor.PopUpPlate!;
+        float plateTop = plate.transform.position.Y + plate.size.Y / 2f, plateBottom = plate.transform.position.Y - plate.size.Y / 2f;
+        float above = plateTop;
+        foreach (var t in new[] { armor.NameText!, armor.LvlText!, armor.DescriptionText0!, armor.DescriptionText1! })
+        {
+            if (t.text.Length == 0) continue;
+            int lines = t.text.Split('\n').Length;
+            float half = lines * t.lineHeight / 2f, y = t.transform.position.Y;
+            // Each text block starts where the one above it ended, and none leaves the plate.
+            Assert.True(y + half <= above + 0.01f, $"'{t.text}' reaches into the line above it");
+            Assert.True(y - half >= plateBottom - 0.01f, $"'{t.text}' hangs below the plate");
+            above = y - half;
+        }
+    }
+
+    [Fact]
     public void The_interact_key_picks_up_a_drop_in_reach_into_the_bag()
     {
         using var s = new LootScreen();
