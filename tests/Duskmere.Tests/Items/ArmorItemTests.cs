@@ -1,5 +1,7 @@
 using System.Globalization;
 using Duskmere.Core;
+using Duskmere.Engine;
+using Duskmere.Inventory;
 using Duskmere.Items;
 
 namespace Duskmere.Tests.Items;
@@ -216,15 +218,29 @@ public sealed class ArmorItemTests
     {
         using var w = new ItemWorld();
         var a = w.Make<ArmorItem>(Helmet);
-        var log = new List<string>();
-        EquipmentHighlight.LightTheSlot = t => log.Add("light " + t);
-        EquipmentHighlight.DestroyLightFromSlot = () => log.Add("out");
+        var eq = new GameObject("Equipment").AddComponent<EquipmentInventory>();
+        eq.gameObject.AddComponent<RectTransform>();
+        var helmet = new GameObject("SlotHelmet");
+        helmet.AddComponent<RectTransform>();
+        helmet.transform.SetParent(eq.transform, false);
+        eq.SlotHelmet = helmet.AddComponent<SlotScript>();
+        eq.PrefabLightForSlot = new Template("Light", () =>
+        {
+            var go = new GameObject("Light");
+            go.AddComponent<RectTransform>();
+            return go;
+        });
+        eq.Load();
 
         a.OnBeginDrag(null!);
+        var light = eq.CachedLightForSlot;
+        Assert.NotNull(light);
+        Assert.Same(eq.transform, light.transform.parent);
+        Assert.Equal(helmet.transform.GetSiblingIndex() + 1, light.transform.GetSiblingIndex());
         a.OnEndDrag(null!);
+        Assert.True(light.IsBeingDestroyed);
         a.BlockedState(true, null);
         a.OnBeginDrag(null!); // a blocked item does not drag
-
-        Assert.Equal(["light Helmet", "out"], log);
+        Assert.Null(eq.CachedLightForSlot);
     }
 }

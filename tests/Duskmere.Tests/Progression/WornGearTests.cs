@@ -17,18 +17,14 @@ public sealed class WornGearTests : IDisposable
     private const float BareHealth = 50f, WornHealth = 275f;
     private const string WornDamage = "13";
 
-    private readonly Action<GameObject, int>? _extend = HeroTemplates.Extend;
-
     public WornGearTests()
     {
         Game.ResetCaches();
         StatsManager.Stats = default;
-        HeroTemplates.Extend = HeroCombat.Attach;
     }
 
     public void Dispose()
     {
-        HeroTemplates.Extend = _extend;
         Game.ResetCaches();
     }
 
