@@ -23,6 +23,8 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     public const float EdgeGrace = 0.08f;
     /// <summary>Up to this vertical speed a grounded hero stands rather than rises from a jump.</summary>
     private const float StandingRise = 1f;
+    /// <summary>Sums of physics steps are not exact: a window's last step counts in it.</summary>
+    private const float GraceSlack = 0.001f;
     /// <summary>A knock-back of vertical speed v locks steering for v / this seconds.</summary>
     public const float KnockLockDivisor = 275f;
     public const float WaterDrag = 12f;
@@ -84,8 +86,9 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     private bool _dead, _inWater, _stunned;
     private int _immunities;
 
-    // Grace windows: a press that came early is kept for the landing, and the ground is trusted a moment after it is gone.
-    private float _jumpBuffer, _edgeGrace;
+    // Grace windows: a press that came early is kept for the landing, and the ground is trusted a moment after it is
+    // gone. Seconds since each; infinity when there is none (no press waiting, or the edge already jumped from).
+    private float _sincePress = float.PositiveInfinity, _sinceGround = float.PositiveInfinity;
 
     // Water zones the body is inside: touching zones overlap, so one flag would be cleared by the first exit.
     private int _waterZones;
@@ -180,23 +183,20 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         // 1. Ground probe. Standing (not rising from a jump) opens the edge grace afresh.
         Grounded = ProbeGround();
         Anim?.SetBool(GroundHash, Grounded);
-        if (Grounded && (Body == null || Body.velocity.Y <= StandingRise)) _edgeGrace = EdgeGrace;
-        else if (_edgeGrace > 0f) _edgeGrace -= dt;
+        if (Grounded && (Body == null || Body.velocity.Y <= StandingRise)) _sinceGround = 0f;
+        else _sinceGround += dt;
+        _sincePress += dt;
 
         // 2. The dead do not steer; a corpse lying against a wall slides out of it.
         if (_dead)
         {
-            _jumpBuffer = 0f;
+            _sincePress = float.PositiveInfinity;
             if (Grounded) KeepCorpseClear();
             return;
         }
 
         // A press that came just before the landing jumps now.
-        if (_jumpBuffer > 0f)
-        {
-            if (!_stunned && CanLift) Lift();
-            else _jumpBuffer -= dt;
-        }
+        if (_sincePress <= JumpBuffer + GraceSlack && !_stunned && CanLift) Lift();
 
         // 3. Flying back from a knock: turn only.
         if (KnockTimer > 0f)
@@ -299,7 +299,7 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         if (!JumpHold) JumpHoldTimer = 0f;
         JumpHold = true;
         if (CanLift) Lift();
-        else _jumpBuffer = JumpBuffer;
+        else _sincePress = 0f;
     }
 
     /// <summary>A lift without pressing jump (the sink limit's stroke), so no hold is left behind.</summary>
@@ -310,13 +310,13 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     }
 
     /// <summary>On the ground, in water, or just off an edge that was walked (not jumped) from.</summary>
-    private bool CanLift => Grounded || _inWater || _edgeGrace > 0f;
+    private bool CanLift => Grounded || _inWater || _sinceGround <= EdgeGrace + GraceSlack;
 
     private void Lift()
     {
         // One jump per stay on the ground: neither window may lift a hero who is already up.
-        _edgeGrace = 0f;
-        _jumpBuffer = 0f;
+        _sinceGround = float.PositiveInfinity;
+        _sincePress = float.PositiveInfinity;
         KnockTimer = 0f;
         if (Body != null) Body.velocity = new Vector2(Body.velocity.X, JumpForce);
     }
@@ -344,7 +344,7 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         else sign = FacingRight ? -1f : 1f;
         KnockTimer = DirY / KnockLockDivisor;
         // Thrown off the ground is not walking off an edge.
-        _edgeGrace = 0f;
+        _sinceGround = float.PositiveInfinity;
         Body.velocity = new Vector2(sign * DirX, DirY);
         Anim?.SetTrigger(HurtHash);
     }
