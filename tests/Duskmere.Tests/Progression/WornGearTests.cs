@@ -28,7 +28,9 @@ public sealed class WornGearTests : IDisposable
         Game.ResetCaches();
     }
 
-    private static StatsManager Sheet => GameObject.Find("StatWindow")!.GetComponent<StatsManager>()!;
+    // The hero's sheet, open or closed; else the stats screen's.
+    private static StatsManager Sheet =>
+        GameObject.Find("HeroOverlay")?.GetComponent<StatWindowToggle>()?.Sheet ?? GameObject.Find("StatWindow")!.GetComponent<StatsManager>()!;
 
     private static void LoadTestGround(HeadlessWorld hw)
     {

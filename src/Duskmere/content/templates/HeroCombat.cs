@@ -48,10 +48,10 @@ public static class HeroCombat
         world.Target = heroObject.transform;
         health.WorldBars = world;
 
-        // The character window (C): the hero's stat sheet lives on it, so it is hidden rather than switched off.
+        // The character window (C), opened and closed from the overlay.
         StatWindowToggle? toggle = null;
         var sheet = StatWindow.Build(overlay.transform, () => toggle?.CloseByBack());
-        toggle = sheet.gameObject.AddComponent<StatWindowToggle>();
+        toggle = overlay.gameObject.AddComponent<StatWindowToggle>();
         toggle.Health = health;
         toggle.Sheet = sheet;
     }
