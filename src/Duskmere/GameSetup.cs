@@ -15,6 +15,8 @@ public static class GameSetup
     public const int InventorySceneIndex = 90;
     public const int StatsSceneIndex = 91;
     public const int TestGroundSceneIndex = 92;
+    public const int SoundsSceneIndex = 80;
+    public const int SettingsSceneIndex = 81;
 
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
@@ -53,6 +55,10 @@ public static class GameSetup
         Screens["inventory"] = InventorySceneIndex;
         world.Scenes.Register(StatsSceneIndex, new StatsScreen());
         Screens["stats"] = StatsSceneIndex;
+        world.Scenes.Register(SoundsSceneIndex, new SoundsScreen());
+        Screens["sounds"] = SoundsSceneIndex;
+        world.Scenes.Register(SettingsSceneIndex, new SettingsScreen());
+        Screens["settings"] = SettingsSceneIndex;
         void Screen(string screen, int index, string name, Action build)
         {
             world.Scenes.Register(index, SceneDefinition.Create(name, build));

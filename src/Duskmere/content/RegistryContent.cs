@@ -21,6 +21,7 @@ public static class RegistryContent
     public static void Ensure()
     {
         if (!Files.Instance.Alive()) EngineObject.Instantiate(Registry);
+        Sound.AudioContent.Ensure();
     }
 
     /// <summary>What a scene that starts play begins with: the registry and the first-run defaults.</summary>

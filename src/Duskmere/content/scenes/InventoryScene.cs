@@ -55,6 +55,8 @@ public sealed class InventoryScene : SceneDefinition
         // Popups go last so they draw above the panels.
         moveItems.MoveItemsWindow!.transform.SetAsLastSibling();
         filter.transform.SetAsLastSibling();
+        SettingsWindow.AddWithButton(root, 1110, 4);
+        new GameObject("Music").AddComponent<MusicCaller>().Music = MusicCaller.MusicTypes.Town;
         var loader = new GameObject("Loader").AddComponent<InventoryLoader>();
         loader.Bag = bag;
         loader.Storage = storage;

@@ -84,6 +84,7 @@ public sealed class TestGroundScene : SceneDefinition
     {
         // The first-run defaults come before the hero reads his level and stats.
         RegistryContent.StartUp();
+        new GameObject("Music").AddComponent<MusicCaller>().Music = MusicCaller.MusicTypes.Random;
 
         var map = Backdrop();
         Terrain();
@@ -286,6 +287,7 @@ public sealed class TestGroundScene : SceneDefinition
         jump.gameObject.AddComponent<ControlGroup>();
         jump.gameObject.AddComponent<Image>().sprite = ControlArt.Jump;
         jump.gameObject.AddComponent<JumpButton>().Platformer = hero;
+        SettingsWindow.AddWithButton(canvas.transform, 1110, 16, [stick.GetComponent<ControlGroup>()!, jump.GetComponent<ControlGroup>()!]);
 
         // Along the bottom between the two controls, clear of the health overlay in the top corner.
         var help = UiKit.Box("Help", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(720f, 28f));

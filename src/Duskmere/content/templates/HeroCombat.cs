@@ -44,6 +44,7 @@ public static class HeroCombat
             mana.PlayerHealth = health;
         }
         health.PlayerBars = bars;
+        heroObject.AddComponent<HeroSounds>().Health = health;
         var world = new GameObject("HeroBar").AddComponent<WorldBars>();
         world.Target = heroObject.transform;
         health.WorldBars = world;
