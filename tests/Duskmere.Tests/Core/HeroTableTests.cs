@@ -1,8 +1,8 @@
-using System.Numerics;
 using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Inventory;
 using Duskmere.Progression;
+using Duskmere.Tests.Inventory;
 
 namespace Duskmere.Tests.Core;
 
@@ -57,7 +57,7 @@ public sealed class HeroTableTests : IDisposable
         Assert.Equal(resource.ToString(), Game.GetRandomPotionType());
 
         // Dragging a weapon lights the weapon slot only for the hero who wields its kind.
-        var eq = Equipment();
+        var eq = BareEquipment.Make();
         foreach (var kind in new[] { ArmorTypes.Staff, ArmorTypes.Orb, ArmorTypes.Sword, ArmorTypes.Shield })
         {
             eq.LightTheSlot(kind.ToString());
@@ -97,30 +97,5 @@ public sealed class HeroTableTests : IDisposable
         slot.type = SlotScript.Type.Equipment;
         go.SetActive(true);
         return slot;
-    }
-
-    private static EquipmentInventory Equipment()
-    {
-        var eq = new GameObject("Equipment").AddComponent<EquipmentInventory>();
-        eq.gameObject.AddComponent<RectTransform>();
-        eq.SlotWeapon = Child(eq, "SlotWeapon");
-        eq.SlotOffHand = Child(eq, "SlotOffHand");
-        eq.PrefabLightForSlot = new Template("Light", () =>
-        {
-            var go = new GameObject("Light");
-            go.AddComponent<RectTransform>();
-            return go;
-        });
-        eq.Load();
-        return eq;
-    }
-
-    private static SlotScript Child(EquipmentInventory eq, string name)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>();
-        go.transform.SetParent(eq.transform, false);
-        go.transform.localPosition = Vector3.Zero;
-        return go.AddComponent<SlotScript>();
     }
 }

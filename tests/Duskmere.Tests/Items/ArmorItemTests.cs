@@ -1,8 +1,8 @@
 using System.Globalization;
 using Duskmere.Core;
 using Duskmere.Engine;
-using Duskmere.Inventory;
 using Duskmere.Items;
+using Duskmere.Tests.Inventory;
 
 namespace Duskmere.Tests.Items;
 
@@ -218,19 +218,8 @@ public sealed class ArmorItemTests
     {
         using var w = new ItemWorld();
         var a = w.Make<ArmorItem>(Helmet);
-        var eq = new GameObject("Equipment").AddComponent<EquipmentInventory>();
-        eq.gameObject.AddComponent<RectTransform>();
-        var helmet = new GameObject("SlotHelmet");
-        helmet.AddComponent<RectTransform>();
-        helmet.transform.SetParent(eq.transform, false);
-        eq.SlotHelmet = helmet.AddComponent<SlotScript>();
-        eq.PrefabLightForSlot = new Template("Light", () =>
-        {
-            var go = new GameObject("Light");
-            go.AddComponent<RectTransform>();
-            return go;
-        });
-        eq.Load();
+        var eq = BareEquipment.Make();
+        var helmet = eq.SlotHelmet!;
 
         a.OnBeginDrag(null!);
         var light = eq.CachedLightForSlot;
