@@ -51,8 +51,6 @@ public static class GameSetup
     public static void Register(World world)
     {
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
-        Crafting.ItemWindow.Install();
-        Content.Templates.HeroCombat.Install();
         UI.SaveProblemBanner.Create();
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
         world.Scenes.Register(InventorySceneIndex, new InventoryScene { SeedSampleItems = true });

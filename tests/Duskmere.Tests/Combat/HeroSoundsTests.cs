@@ -13,7 +13,6 @@ public sealed class HeroSoundsTests
     public void A_run_over_the_test_ground_is_heard_step_by_step_jump_landing_splash_strokes_and_a_fall()
     {
         using var w = new MovementWorld(seed: 5, floor: false);
-        HeroTemplates.Extend = HeroCombat.Attach;
         w.Hw.World.Scenes.Register(1, new TestGroundScene(0));
         w.Hw.World.Scenes.Load(1);
         var rec = (RecordingAudioBackend)AudioOutput.Backend;
