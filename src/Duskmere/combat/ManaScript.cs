@@ -6,18 +6,6 @@ using Duskmere.Progression;
 
 namespace Duskmere.Combat;
 
-/// <summary>The overlay bar that shows the hero's mana or rage; the health piece's bars implement it.</summary>
-public interface IResourceBar
-{
-    void UpdateMana(float current, float max);
-}
-
-/// <summary>What the resource scripts need to know of the hero's health: whether the hero is dead.</summary>
-public interface IHeroLife
-{
-    bool Dead { get; }
-}
-
 /// <summary>
 /// The caster's mana: full at the start, spent by skills, back by <see cref="ManaRegen"/> once a second; with
 /// "Concentration", five times a second (with text and effect) once no mana was spent for 10 s.

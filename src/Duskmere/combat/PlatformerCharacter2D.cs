@@ -1,6 +1,8 @@
 using System.Numerics;
+using Duskmere.Combat.Controls;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Places;
 using Duskmere.Progression;
 
 namespace Duskmere.Combat;

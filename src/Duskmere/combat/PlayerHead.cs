@@ -1,4 +1,5 @@
 using Duskmere.Engine;
+using Duskmere.Places;
 
 namespace Duskmere.Combat;
 

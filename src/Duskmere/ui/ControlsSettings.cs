@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duskmere.Combat.Controls;
 using Duskmere.Combat;
 using Duskmere.Core;
 using Duskmere.Engine;

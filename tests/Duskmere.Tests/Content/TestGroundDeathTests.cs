@@ -5,6 +5,7 @@ using Duskmere.Content.Templates;
 using Duskmere.Content.UI;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Places;
 using Duskmere.Services.Ads;
 using Duskmere.Tests.Combat.Movement;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmere.Combat.Controls;
 using Duskmere.Combat;
 using Duskmere.Content.Scenes;
 using Duskmere.Engine;

@@ -1,6 +1,7 @@
+using Duskmere.Combat.Controls;
 using Duskmere.Combat;
-using Duskmere.Content.Art;
 using Duskmere.Content.Art.World;
+using Duskmere.Content.Art;
 using Duskmere.Content.UI;
 using Duskmere.Core;
 using Duskmere.Engine;

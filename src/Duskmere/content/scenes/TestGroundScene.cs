@@ -1,12 +1,14 @@
 using System.Numerics;
+using Duskmere.Combat.Controls;
 using Duskmere.Combat;
-using Duskmere.Content.Art;
 using Duskmere.Content.Art.Heroes;
 using Duskmere.Content.Art.World;
+using Duskmere.Content.Art;
 using Duskmere.Content.Templates;
 using Duskmere.Content.UI;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Places;
 using Duskmere.UI;
 using static Duskmere.Engine.EngineObject;
 
@@ -105,7 +107,9 @@ public sealed class TestGroundScene : SceneDefinition
         leverBox.isTrigger = true;
         leverBox.size = new Vector2(12f, 12f);
         leverBox.offset = new Vector2(0f, 6f);
-        lever.AddComponent<Lever>();
+        var leverRule = lever.AddComponent<Lever>();
+        leverRule.OffSprite = WorldArt.LeverLeftSprite;
+        leverRule.OnSprite = WorldArt.LeverRightSprite;
 
         var hero = Instantiate(HeroTemplates.Hero(_hero), null, new Vector3(Start, 0f));
         Hero = hero;
@@ -186,7 +190,9 @@ public sealed class TestGroundScene : SceneDefinition
         var zone = go.AddComponent<TakeDamageZone>();
         zone.col = box;
         zone.TakeEvery = SpikePulse;
-        go.AddComponent<Spikes>();
+        var bite = go.AddComponent<Spikes>();
+        bite.Damage = SpikeDamage;
+        bite.Knock = SpikeKnock;
         for (int i = 0; i < PitTo - PitFrom + 1; i++)
         {
             var s = new GameObject("Spike").AddComponent<SpriteRenderer>();
@@ -298,37 +304,5 @@ public sealed class TestGroundScene : SceneDefinition
         UiKit.Flat(help, BasePalette.Ink.ToColor().WithAlpha(0.7f)).raycastTarget = false;
         UiKit.Label(UiKit.Fill("Text", help.transform), "A/D or ←/→ walk · Space/W/↑ jump (hold to keep jumping or swimming) · E use · C stats",
             16f, TextAnchor.MiddleCenter, UiKit.SecondaryText).raycastTarget = false;
-    }
-
-    /// <summary>The spikes' bite: a hit through the hero's health when he has one, otherwise just the throw.</summary>
-    private sealed class Spikes : Component
-    {
-        protected override void OnTriggerEnter2D(Collider2D other)
-        {
-            var body = other.attachedRigidbody;
-            if (other.isTrigger || body == null) return;
-            var damageable = body.GetComponent<IDamageable>();
-            if (damageable != null)
-            {
-                var hit = default(Debuffs);
-                hit.SetKnock(100f, SpikeKnock.X, SpikeKnock.Y, transform);
-                damageable.TakeDamage(SpikeDamage, false, hit);
-                return;
-            }
-            body.GetComponent<PlatformerCharacter2D>()?.KnockBack(transform, SpikeKnock.X, SpikeKnock.Y);
-        }
-    }
-
-    /// <summary>Flips when the hero uses it.</summary>
-    private sealed class Lever : Component, IInteractable
-    {
-        public bool On;
-
-        public void Interact()
-        {
-            On = !On;
-            var r = GetComponent<SpriteRenderer>();
-            if (r != null) r.sprite = On ? WorldArt.LeverRightSprite : WorldArt.LeverLeftSprite;
-        }
     }
 }

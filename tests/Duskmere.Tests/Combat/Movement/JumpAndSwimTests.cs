@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Engine;
+using Duskmere.Places;
 
 namespace Duskmere.Tests.Combat.Movement;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Content.Templates;
 using Duskmere.Engine;
+using Duskmere.Places;
 
 namespace Duskmere.Tests.Combat.Movement;
 

@@ -1,6 +1,6 @@
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Combat.Controls;
 
 /// <summary>
 /// The left/right slider: while pressed, a value right of the middle walks right and lights the right button, left of

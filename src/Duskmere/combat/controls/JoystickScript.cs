@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Combat.Controls;
 
 /// <summary>
 /// The on-screen stick: a press or drag inside its box becomes a direction in [−1, 1] per axis (normalised past

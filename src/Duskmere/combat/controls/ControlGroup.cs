@@ -2,7 +2,7 @@ using System.Numerics;
 using Duskmere.Core;
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Combat.Controls;
 
 /// <summary>A group of on-screen controls: before its first frame it takes the stored opacity and size factor.</summary>
 public sealed class ControlGroup : Component

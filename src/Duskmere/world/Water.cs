@@ -1,6 +1,7 @@
+using Duskmere.Combat;
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Places;
 
 /// <summary>
 /// A pool's trigger: bodies that swim are told when it starts and stops holding them. Only solid colliders count,

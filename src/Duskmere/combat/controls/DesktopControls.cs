@@ -1,6 +1,6 @@
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Combat.Controls;
 
 /// <summary>
 /// Keyboard and gamepad for the hero, beside the on-screen controls: A/D or the arrows (or the left stick) walk,

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Duskmere.Combat;
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Places;
 
 /// <summary>
 /// The surface of a pool: every object that enters it throws up the next splash of a small ring, at its x and the

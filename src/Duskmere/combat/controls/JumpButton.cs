@@ -1,6 +1,6 @@
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Combat.Controls;
 
 /// <summary>The on-screen jump button: pressing it jumps (and holds jump), letting go releases the hold.</summary>
 public sealed class JumpButton : Component, IPointerDownHandler, IPointerUpHandler

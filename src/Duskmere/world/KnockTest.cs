@@ -1,7 +1,8 @@
 using System.Numerics;
+using Duskmere.Combat;
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Places;
 
 /// <summary>A bouncer: a body that collides with it gets the direction away from it, times the power per axis, added to its velocity.</summary>
 public sealed class KnockTest : Component

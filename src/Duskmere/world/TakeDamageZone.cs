@@ -1,7 +1,8 @@
 using System.Numerics;
+using Duskmere.Combat;
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Places;
 
 /// <summary>
 /// A pulsing hazard: every <see cref="TakeEvery"/> seconds its collider switches on (nudged up a hair) or off (back

@@ -1,6 +1,7 @@
+using Duskmere.Combat;
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Places;
 
 /// <summary>A line deep in a pool: a hero who sinks onto it gets one stroke upwards.</summary>
 public sealed class SinkLimit : Component

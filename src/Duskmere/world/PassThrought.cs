@@ -1,6 +1,7 @@
+using Duskmere.Combat;
 using Duskmere.Engine;
 
-namespace Duskmere.Combat;
+namespace Duskmere.Places;
 
 /// <summary>
 /// A one-way platform's sensor (a trigger reaching below the platform): the hero entering from below switches the

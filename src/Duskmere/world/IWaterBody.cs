@@ -1,4 +1,4 @@
-namespace Duskmere.Combat;
+namespace Duskmere.Places;
 
 /// <summary>Something that swims: water zones tell it each time one of them starts or stops holding its body.</summary>
 public interface IWaterBody
