@@ -15,6 +15,8 @@ public static class GameSetup
     public const int InventorySceneIndex = 90;
     public const int StatsSceneIndex = 91;
     public const int TestGroundSceneIndex = 92;
+    /// <summary>Bestiary pages are scenes 80, 81, … (a review screen of every enemy kind).</summary>
+    public const int BestiaryFirstSceneIndex = 80;
 
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
@@ -69,6 +71,19 @@ public static class GameSetup
             () => new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PoolRim }.Build());
         Screen("testground-spikes", TestGroundSceneIndex + 4, "TestGround spikes",
             () => new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PitRim }.Build());
+        for (int p = 0; p < BestiaryScene.PageCount; p++)
+        {
+            int page = p;
+            world.Scenes.Register(BestiaryFirstSceneIndex + p, SceneDefinition.Create("Bestiary " + p, () =>
+            {
+                new BestiaryScene(page).Build();
+                var pager = new GameObject("Pager").AddComponent<UI.GalleryPager>();
+                pager.Page = page;
+                pager.PageCount = BestiaryScene.PageCount;
+                pager.FirstSceneIndex = BestiaryFirstSceneIndex;
+            }));
+        }
+        Screens["bestiary"] = BestiaryFirstSceneIndex;
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {
