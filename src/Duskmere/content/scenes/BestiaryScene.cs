@@ -74,7 +74,7 @@ public sealed class BestiaryScene : SceneDefinition
         go.transform.position = new Vector3(ground.X, y, 0);
 
         WorldText.Put("Name", kind, new Vector2(ground.X, ground.Y - 10f), NameSize, BasePalette.Snow.ToColor());
-        WorldText.Put("Role", $"{look.Family} · {look.Role}", new Vector2(ground.X, ground.Y - 17f), NameSize - 1f, BasePalette.Mist.ToColor());
+        WorldText.Put("Role", look.Family.ToString() == look.Role.ToString() ? look.Family.ToString() : $"{look.Family} · {look.Role}", new Vector2(ground.X, ground.Y - 17f), NameSize - 1f, BasePalette.Mist.ToColor());
     }
 
     private static void Rect(string name, Vector2 at, Vector2 size, Color color, int order)

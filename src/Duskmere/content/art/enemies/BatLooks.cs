@@ -32,14 +32,14 @@ internal static class BatLooks
 
     public static EnemyLook Simple() => Make("BatSimple", 32, new Flyer
     {
-        Size = 32, Palette = Palette(Plum), Glow = BasePalette.Snow, BodyRamp = "qpuv", Membrane = 'p', MembraneLight = 'u', Bone = 'q',
-        BodyR = 2.6f, HeadR = 2.2f, Ear = 2.5f, Arm = 5f, Finger = 6.5f, Fan = 75f,
+        Size = 32, Palette = Palette(Plum), Glow = Glints.White, BodyRamp = "qpuv", Membrane = 'q', MembraneLight = 'p', Bone = 'u',
+        BodyR = 3f, HeadR = 2.4f, Ear = 3f, Arm = 5f, Finger = 8f, Fan = 90f,
     }, EnemyRole.Flyer);
 
     public static EnemyLook Attacker() => Make("BatAttacker", 32, new Flyer
     {
         Size = 32, Palette = Palette(('a', "3b1424"), ('q', "5d1f33"), ('p', "b13e53"), ('u', "e8646a"), ('v', "ffb0a0"), ('h', "ffcd75")),
-        Glow = BasePalette.Snow, BodyRamp = "qpuv", Membrane = 'q', MembraneLight = 'p', Bone = 'u', Eye = 'y',
+        Glow = Glints.White, BodyRamp = "qpuv", Membrane = 'q', MembraneLight = 'p', Bone = 'u', Eye = 'y',
         BodyR = 2.8f, HeadR = 2.3f, Ear = 1.5f, Arm = 5f, Finger = 6.5f, Fan = 55f,
         Extra = (c, cx, cy, p) =>
         {
@@ -55,7 +55,7 @@ internal static class BatLooks
     public static EnemyLook Tank() => Make("BatTank", 32, new Flyer
     {
         Size = 32, Palette = Palette(('a', "2a2438"), ('q', "3f3a4f"), ('p', "6e3f3a"), ('u', "a0643f"), ('v', "d89c62")),
-        Glow = BasePalette.Snow, BodyRamp = "ppuv", Membrane = 'q', MembraneLight = 'e', Bone = 'm',
+        Glow = Glints.White, BodyRamp = "ppuv", Membrane = 'q', MembraneLight = 'e', Bone = 'm',
         BodyR = 4.2f, HeadR = 2.8f, Ear = 1.5f, Arm = 3.5f, Finger = 4f, Fan = 90f,
         Extra = (c, cx, cy, p) =>
         {
@@ -96,15 +96,23 @@ internal static class BatLooks
 
     public static EnemyLook Mana(ProjectileLook ball) => Make("ManaBatSimple", 32, new Flyer
     {
-        Size = 32, Palette = Palette(Blue), Glow = BasePalette.Ice, BodyRamp = "qpuv", Membrane = 'p', MembraneLight = 'u', Bone = 'q', Eye = 'w',
-        BodyR = 2.7f, HeadR = 2.3f, Ear = 3f, Arm = 4.5f, Finger = 6f, Fan = 75f,
-        Extra = (c, cx, cy, p) => ManaGlow(c, cx, cy, p, 7f),
+        Size = 32, Palette = Palette(Blue), Glow = Glints.Frost, BodyRamp = "qpuv", Membrane = 'p', MembraneLight = 'u', Bone = 'q', Eye = 'w',
+        BodyR = 2.9f, HeadR = 2.3f, Ear = 4.5f, Arm = 4f, Finger = 8f, Fan = 105f,
+        Extra = (c, cx, cy, p) =>
+        {
+            // A mana crystal on the brow, and a wisp of a tail.
+            int top = (int)MathF.Floor(cy - 2.9f - 1.15f - 2.3f);
+            c.Set((int)cx, top, 'v'); c.Set((int)cx - 1, top + 1, 'u'); c.Set((int)cx, top + 1, 'i');
+            int by = (int)MathF.Floor(cy + 2.9f * 1.15f);
+            c.Line((int)cx, by + 1, (int)cx - 1, by + 4, 'p', 'u');
+            ManaGlow(c, cx, cy, p, 7f);
+        },
         Impact = (c, x, y) => ManaBallAt(c, x, y, 1.8f),
     }, EnemyRole.Ranged, ball);
 
     public static EnemyLook FastMana(ProjectileLook ball) => Make("FastManaBat", 32, new Flyer
     {
-        Size = 32, Palette = Palette(Blue), Glow = BasePalette.Ice, BodyRamp = "qpuv", Membrane = 'q', MembraneLight = 'p', Bone = 'v', Eye = 'w',
+        Size = 32, Palette = Palette(Blue), Glow = Glints.Frost, BodyRamp = "qpuv", Membrane = 'q', MembraneLight = 'p', Bone = 'v', Eye = 'w',
         // Long narrow wings swept back: a swift.
         BodyR = 2f, HeadR = 1.9f, Ear = 3.5f, Arm = 6.5f, Finger = 8f, Fan = 28f,
         Extra = (c, cx, cy, p) => ManaGlow(c, cx, cy, p, 5f),
@@ -114,7 +122,7 @@ internal static class BatLooks
     public static EnemyLook Angry() => Make("BatAngry", 32, new Flyer
     {
         Size = 32, Palette = Palette(('a', "4a1a1a"), ('q', "7a2a20"), ('p', "b13e53"), ('u', "ef7d57"), ('v', "ffcd75")),
-        Glow = BasePalette.Sand, BodyRamp = "qpuv", Membrane = 'q', MembraneLight = 'p', Bone = 'u', Eye = 'y',
+        Glow = Glints.Ember, BodyRamp = "qpuv", Membrane = 'q', MembraneLight = 'p', Bone = 'u', Eye = 'y',
         BodyR = 3f, HeadR = 2.5f, Ear = 4f, Arm = 5f, Finger = 5.5f, Fan = 80f,
         Extra = (c, cx, cy, p) =>
         {
@@ -132,7 +140,7 @@ internal static class BatLooks
     public static EnemyLook Giant() => Make("GiantBat", 48, new Flyer
     {
         Size = 48, Palette = Palette(('a', "221428"), ('q', "3a1d4f"), ('p', "5d275d"), ('u', "8e3f9e"), ('v', "c77ae0"), ('s', "b8a0c8")),
-        Glow = BasePalette.Snow, BodyRamp = "qpuv", Membrane = 'q', MembraneLight = 'p', Bone = 'u', Eye = 'y',
+        Glow = Glints.White, BodyRamp = "qpuv", Membrane = 'q', MembraneLight = 'p', Bone = 'u', Eye = 'y',
         BodyR = 5.5f, HeadR = 4f, Ear = 5f, Arm = 9f, Finger = 11f, Fan = 75f,
         Extra = (c, cx, cy, p) =>
         {
@@ -148,7 +156,7 @@ internal static class BatLooks
         // Its own palette: midnight membranes, an ice-blue body, a gold crown.
         Size = 64,
         Palette = Palette(('a', "141a3a"), ('q', "1d2350"), ('p', "29366f"), ('u', "3b5dc9"), ('v', "41a6f6"), ('i', "73eff7"), ('g', "de9a2e"), ('G', "ffcd75")),
-        Glow = BasePalette.Ice, BodyRamp = "puvi", Membrane = 'q', MembraneLight = 'p', Bone = 'v', Eye = 'w',
+        Glow = Glints.Frost, BodyRamp = "puvi", Membrane = 'q', MembraneLight = 'p', Bone = 'v', Eye = 'w',
         BodyR = 7.5f, HeadR = 5.5f, Ear = 6f, Arm = 12f, Finger = 15f, Fan = 70f,
         Extra = (c, cx, cy, p) =>
         {

@@ -103,6 +103,8 @@ internal sealed record Biped
     public bool Robed { get; init; }
 
     public Swing Swing { get; init; } = Swing.Overhead;
+    /// <summary>Out of a fight the weapon is carried behind the body (a greatsword over the shoulder).</summary>
+    public bool CarriedBehind { get; init; }
     /// <summary>The weapon's rest direction.</summary>
     public (float X, float Y) Rest { get; init; } = (0.45f, 0.9f);
     public (float X, float Y) Walk { get; init; } = (0.6f, 0.8f);
@@ -129,6 +131,8 @@ internal sealed record Biped
             by, hdy, Scale);
 
         Behind?.Invoke(c, p, j);
+        bool behind = CarriedBehind && p.Stage == Stage.None;
+        if (armed && behind) Weapon?.Invoke(c, j.FrontHandX, j.FrontHandY, p.WeaponX, p.WeaponY, p);
         c.Limb(BackShoulderX, sy, j.BackHandX, j.BackHandY, BackArm.Lit, BackArm.Shade, Thick);
         c.Fill(j.BackHandX, j.BackHandY, Thick, Thick, Hand.Shade);
 
@@ -148,7 +152,7 @@ internal sealed record Biped
         if (p.EyesClosed && Eye is var (ex, ey, lid)) c.Set(HeadAt.X + ex, HeadAt.Y + by + hdy + ey, lid);
         Front?.Invoke(c, p, j);
 
-        if (armed) Weapon?.Invoke(c, j.FrontHandX, j.FrontHandY, p.WeaponX, p.WeaponY, p);
+        if (armed && !behind) Weapon?.Invoke(c, j.FrontHandX, j.FrontHandY, p.WeaponX, p.WeaponY, p);
         c.Limb(FrontShoulderX, sy, j.FrontHandX, j.FrontHandY, FrontArm.Lit, FrontArm.Shade, Thick);
         c.Fill(j.FrontHandX, j.FrontHandY, Thick, Thick, Hand.Lit);
         return c;

@@ -46,7 +46,7 @@ internal static class BossKnightLooks
     public static EnemyLook Dark()
     {
         var palette = Palette("1a1c2c", "29243a", "4a3f66", "8070a8", ('v', "c77ae0"), ('p', "5d275d"), ('w', "f4f4f4"), ('s', "94b0c2"));
-        var b = Frame(palette, Color32.Hex("c77ae0")) with
+        var b = Frame(palette, Glints.Violet) with
         {
             Rest = (0.45f, 0.9f),
             Behind = (c, p, j) =>
@@ -84,18 +84,18 @@ internal static class BossKnightLooks
 
     private static readonly string[] Cleaver =
     [
-        "mmmmmm",
-        "mwmmme",
-        "mmmmme",
-        "mmmmee",
-        ".emee.",
+        "cccccc",
+        "cwcccs",
+        "ccccss",
+        "cccsss",
+        ".sccs.",
     ];
 
     public static EnemyLook Bloody()
     {
         var palette = Palette("2a0f18", "5d1f33", "8e2f3f", "c8504f", ('w', "f4f4f4"), ('c', "d0d4c8"), ('s', "94b0c2"), ('r', "ef7d57"),
             ('b', "b13e53"));
-        var b = Frame(palette, BasePalette.Snow) with
+        var b = Frame(palette, Glints.White) with
         {
             Rest = (0.4f, 0.9f), Stride = 0.7f,
             Figure = (c, by, hdy) =>
@@ -119,7 +119,7 @@ internal static class BossKnightLooks
             {
                 Gear.Hafted(c, x, y, dx, dy, p, 10, 'x', 'z', Cleaver, 3);
             },
-            Dropped = c => { c.Line(24, 47, 34, 47, 'x', 'z'); c.Stamp(["mmmmme", "emmmee"], 34, 46); },
+            Dropped = c => { c.Line(24, 47, 34, 47, 'x', 'z'); c.Stamp(["ccccccs", "sccccs"], 34, 46); },
         };
         var s = new EnemySheet("BloodyKnight", 48, palette, b.Glow, flying: false);
         return s.Look(EnemyFamily.Boss, EnemyRole.Boss, b.Clips(s));
@@ -152,7 +152,7 @@ internal static class BossKnightLooks
     {
         var palette = Palette("566c86", "94b0c2", "d0dce8", "f4f4f4", ('y', "ffcd75"), ('g', "de9a2e"), ('w', "f4f4f4"), ('s', "c8d8e8"),
             ('b', "41a6f6"), ('n', "3b5dc9"));
-        var b = Frame(palette, BasePalette.Sand) with
+        var b = Frame(palette, Glints.Ember) with
         {
             Rest = (0.3f, -1f), Walk = (0.35f, -1f), Swing = Swing.Cast,
             Figure = (c, by, hdy) =>

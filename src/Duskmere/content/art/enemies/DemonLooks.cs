@@ -61,7 +61,7 @@ internal static class DemonLooks
         };
         var b = new Biped
         {
-            Size = 32, Palette = palette, Glow = BasePalette.Sand, Stride = 0.8f,
+            Size = 32, Palette = palette, Glow = Glints.Ember, Stride = 0.8f,
             HipY = 24, ShoulderY = 17, FrontHipX = 17, BackHipX = 13, FrontShoulderX = 19, BackShoulderX = 12,
             Torso = DemonChest, TorsoAt = (10, 15), Head = DemonHead, HeadAt = (11, 6), Eye = (6, 4, 'q'),
             FrontLeg = ('r', 'q'), BackLeg = ('q', 'q'), FrontBoot = ('d', 'd'), BackBoot = ('d', 'd'), FrontArm = ('o', 'r'), BackArm = ('r', 'q'),
@@ -135,7 +135,7 @@ internal static class DemonLooks
         };
         var b = new Biped
         {
-            Size = 32, Palette = palette, Glow = BasePalette.Lime, Robed = true, Stride = 0.5f,
+            Size = 32, Palette = palette, Glow = Glints.Spring, Robed = true, Stride = 0.5f,
             HipY = 25, ShoulderY = 17, FrontHipX = 17, BackHipX = 14, FrontShoulderX = 18, BackShoulderX = 13,
             Torso = Gown, TorsoAt = (10, 16), Head = WitchHead, HeadAt = (6, 4), Eye = (9, 10, 'h'),
             FrontBoot = ('q', 'q'), BackBoot = ('q', 'q'), FrontArm = ('u', 'p'), BackArm = ('p', 'q'), Hand = ('l', 'g'),
@@ -162,7 +162,7 @@ internal static class DemonLooks
         };
         var b = new Biped
         {
-            Size = 64, Scale = 2f, Thick = 4, Stride = 0.55f, Palette = palette, Glow = BasePalette.Sand,
+            Size = 64, Scale = 2f, Thick = 4, Stride = 0.55f, Palette = palette, Glow = Glints.Ember,
             HipY = 50, ShoulderY = 35, FrontHipX = 34, BackHipX = 27, FrontShoulderX = 38, BackShoulderX = 24,
             FrontLeg = ('e', 'd'), BackLeg = ('d', 'a'), FrontBoot = ('e', 'd'), BackBoot = ('d', 'a'), FrontArm = ('e', 'd'), BackArm = ('d', 'a'),
             Hand = ('m', 'd'), Rest = (0.35f, 1f), Walk = (0.5f, 0.9f), HeadAt = (0, 0), Eye = (35, 27, 'a'),

@@ -29,14 +29,21 @@ internal sealed class EnemyCanvas
 
     public char Get(int x, int y) => (uint)x < Size && (uint)y < Size ? _px[y * Size + x] : Empty;
 
+    /// <summary>
+    /// Sets a cell inside the margin that the outline needs: a pixel clear of the sides, and of the two top rows (the
+    /// top one is dropped when the figure is raised onto its outline). What reaches past it is clipped.
+    /// </summary>
     public void Set(int x, int y, char c)
     {
-        if ((uint)x < Size && (uint)y < Size && c != Empty) _px[y * Size + x] = c;
+        if (x >= 1 && x < Size - 1 && y >= 2 && y < Size && c != Empty) _px[y * Size + x] = c;
     }
 
-    /// <summary>Sets a glow pixel only where nothing is drawn, so a glint never eats the figure.</summary>
+    /// <summary>A glow pixel at (x, y), kept inside the frame and moved up off the figure, so a glint never eats it.</summary>
     public void Spark(int x, int y)
     {
+        x = Math.Clamp(x, 1, Size - 2);
+        y = Math.Clamp(y, 2, Size - 1);
+        while (y > 2 && Get(x, y) != Empty) y--;
         if (Get(x, y) == Empty) Set(x, y, Glow);
     }
 

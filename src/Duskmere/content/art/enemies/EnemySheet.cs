@@ -7,6 +7,10 @@ namespace Duskmere.Content.Art.Enemies;
 /// <summary>Turns one kind's canvases into named frames and its frames into the shared clip shapes.</summary>
 internal sealed class EnemySheet(string kind, int size, IReadOnlyDictionary<char, Color32> palette, Color32 glow, bool flying)
 {
+    // A glint must not share a colour with the figure, or the outline and warning checks could not tell them apart.
+    private readonly bool _glowApart = !palette.Values.Contains(glow)
+        ? true : throw new ArgumentException($"{kind}: the glow colour is also one of the figure's colours.");
+
     public const float IdleFps = 8f, MoveFps = 10f, AttackFps = 10f, HurtFps = 10f, DeathFps = 8f;
 
     public static readonly Vector2 GroundPivot = new(0.5f, 0f);

@@ -100,9 +100,9 @@ internal sealed class Flyer
         Span<(float X, float Y)> tips = stackalloc (float, float)[3];
         for (int f = 0; f < 3; f++)
         {
-            // Fingers fan from up-and-out down to the hip side of the wrist.
-            float fa = a + (-40f + f * Fan / 2f) * MathF.PI / 180f;
-            float len = Finger * (1f - f * 0.18f);
+            // Fingers fan from the wrist, out along the arm and down toward the hip: the wrist is the wing's peak.
+            float fa = a + (25f + f * Fan / 2f) * MathF.PI / 180f;
+            float len = Finger * (1f - f * 0.1f);
             tips[f] = (wx + side * MathF.Cos(fa) * len, wy + MathF.Sin(fa) * len);
         }
         float hx = cx + side * BodyR * 0.5f, hy = cy + BodyR * 0.8f;
@@ -113,15 +113,15 @@ internal sealed class Flyer
             pts[0] = (sx, sy);
             pts[1] = (wx, wy);
             pts[2] = tips[0];
-            pts[3] = Lerp((wx, wy), Mid(tips[0], tips[1]), 0.55f);
+            pts[3] = Lerp((wx, wy), Mid(tips[0], tips[1]), 0.85f);
             pts[4] = tips[1];
-            pts[5] = Lerp((wx, wy), Mid(tips[1], tips[2]), 0.55f);
+            pts[5] = Lerp((wx, wy), Mid(tips[1], tips[2]), 0.85f);
             pts[6] = tips[2];
-            pts[7] = Lerp((wx, wy), Mid(tips[2], (hx, hy)), 0.35f);
+            pts[7] = Lerp((wx, wy), Mid(tips[2], (hx, hy)), 0.85f);
             pts[8] = (hx, hy);
             c.Polygon(pts, Membrane);
             // The upper half of each wing catches the light.
-            c.Polygon([(sx, sy), (wx, wy), tips[0], Lerp((wx, wy), Mid(tips[0], tips[1]), 0.55f)], MembraneLight);
+            c.Polygon([(sx, sy), (wx, wy), tips[0], Lerp((wx, wy), Mid(tips[0], tips[1]), 0.85f)], MembraneLight);
         }
         else
         {

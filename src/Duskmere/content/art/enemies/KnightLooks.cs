@@ -66,12 +66,12 @@ internal static class KnightLooks
     {
         var b = new Biped
         {
-            Size = 32, Palette = Palette("257179", "38b764", "a7f070"), Glow = BasePalette.Snow,
+            Size = 32, Palette = Palette("257179", "38b764", "a7f070"), Glow = Glints.White,
             HipY = 25, ShoulderY = 18, FrontHipX = 17, BackHipX = 14, FrontShoulderX = 18, BackShoulderX = 13,
             Torso = Plate, TorsoAt = (11, 16), Head = BucketHelm, HeadAt = (11, 7),
             Weapon = (c, x, y, dx, dy, p) => Gear.Sword(c, x, y, dx, dy, p, 8, 'm', 'w', 'g', 'G'),
             Front = (c, p, j) => c.Stamp(RoundShield, 19 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 18 + j.BodyDy),
-            Dropped = c => { c.Line(19, 31, 25, 31, 'm', 'w'); c.Set(18, 31, 'g'); c.Stamp(RoundShield, 24, 26); },
+            Dropped = c => { c.Line(22, 31, 28, 31, 'm', 'w'); c.Set(21, 31, 'g'); },
         };
         var s = new EnemySheet("SimpleKnight", 32, b.Palette, b.Glow, flying: false);
         return s.Look(EnemyFamily.Knight, EnemyRole.Fighter, b.Clips(s));
@@ -96,11 +96,11 @@ internal static class KnightLooks
     {
         var b = new Biped
         {
-            Size = 32, Palette = Palette("5d1f33", "b13e53", "e8646a"), Glow = BasePalette.Snow,
+            Size = 32, Palette = Palette("5d1f33", "b13e53", "e8646a"), Glow = Glints.White,
             HipY = 25, ShoulderY = 18, FrontHipX = 17, BackHipX = 14, FrontShoulderX = 18, BackShoulderX = 13,
             Torso = Plate, TorsoAt = (11, 16), Head = HornedHelm, HeadAt = (11, 6),
             // The greatsword rests on the shoulder, its long blade rising behind the head.
-            Rest = (-0.35f, -1f), Walk = (-0.45f, -0.9f),
+            Rest = (-0.85f, -0.5f), Walk = (-0.9f, -0.4f), CarriedBehind = true,
             Weapon = (c, x, y, dx, dy, p) => Gear.Sword(c, x, y, dx, dy, p, 14, 'm', 'w', 'g', 'G', width: 2),
             Dropped = c => { c.Line(17, 31, 30, 31, 'm', 'w'); c.Line(17, 30, 29, 30, 'w'); c.Set(16, 30, 'g'); c.Set(16, 31, 'g'); },
         };
@@ -162,14 +162,14 @@ internal static class KnightLooks
     {
         var b = new Biped
         {
-            Size = 32, Palette = Palette("29366f", "3b5dc9", "41a6f6"), Glow = BasePalette.Snow, Stride = 0.45f, Thick = 3,
+            Size = 32, Palette = Palette("29366f", "3b5dc9", "41a6f6"), Glow = Glints.White, Stride = 0.45f, Thick = 3,
             HipY = 25, ShoulderY = 18, FrontHipX = 17, BackHipX = 13, FrontShoulderX = 19, BackShoulderX = 11,
             Torso = HeavyPlate, TorsoAt = (10, 16), Head = GreatHelm, HeadAt = (10, 6),
             Rest = (0.3f, 1f), Walk = (0.35f, 1f),
             Weapon = (c, x, y, dx, dy, p) => Gear.Hafted(c, x, y, dx, dy, p, 6, 'x', 'z', ["ddd", "eme", "ddd"]),
             // The shield stands in front of the whole body: the tank's wall.
             Front = (c, p, j) => c.Stamp(TowerShield, 20 + Math.Clamp((int)(p.BackHandDx + 1) / 3, -1, 1), 15 + j.BodyDy),
-            Dropped = c => c.Stamp(["mmmmmmmmmmmmmmme", "mttttttgttttttnd", "ddddddddddddddde"], 15, 29),
+            Dropped = c => c.Line(24, 31, 29, 31, 'x', 'z'),
         };
         var s = new EnemySheet("TankKnight", 32, b.Palette, b.Glow, flying: false);
         return s.Look(EnemyFamily.Knight, EnemyRole.Tank, b.Clips(s));
@@ -206,9 +206,11 @@ internal static class KnightLooks
     {
         var b = new Biped
         {
-            Size = 32, Palette = Palette("1f5e3f", "38b764", "a7f070"), Glow = BasePalette.Lime,
+            Size = 32, Palette = Palette("1f5e3f", "38b764", "a7f070"), Glow = Glints.Spring,
             HipY = 25, ShoulderY = 18, FrontHipX = 17, BackHipX = 14, FrontShoulderX = 18, BackShoulderX = 13,
             Torso = Plate, TorsoAt = (11, 16), Head = CrestHelm, HeadAt = (11, 5),
+            // The mace is held up like a sceptre: the healer's sign.
+            Rest = (0.25f, -1f), Walk = (0.35f, -1f),
             Weapon = (c, x, y, dx, dy, p) => Gear.Hafted(c, x, y, dx, dy, p, 7, 'x', 'z', [".m.", "mwm", "eme", ".e."]),
             Front = (c, p, j) =>
             {
@@ -256,7 +258,7 @@ internal static class KnightLooks
     {
         var b = new Biped
         {
-            Size = 32, Palette = Palette("de9a2e", "ffcd75", "fff3b0"), Glow = BasePalette.Snow, Stride = 1.05f,
+            Size = 32, Palette = Palette("de9a2e", "ffcd75", "fff3b0"), Glow = Glints.White, Stride = 1.05f,
             HipY = 24, ShoulderY = 18, FrontHipX = 16, BackHipX = 14, FrontShoulderX = 17, BackShoulderX = 13,
             Torso = Jerkin, TorsoAt = (11, 16), Head = Sallet, HeadAt = (11, 8),
             FrontLeg = ('z', 'x'), BackLeg = ('x', 'x'), FrontBoot = ('x', 'x'), BackBoot = ('x', 'x'), FrontArm = ('z', 'x'), BackArm = ('x', 'x'),
@@ -315,7 +317,7 @@ internal static class KnightLooks
         p0['S'] = Color32.Hex("c8a060");
         var b = new Biped
         {
-            Size = 32, Palette = p0, Glow = BasePalette.Sand, Stride = 0.6f,
+            Size = 32, Palette = p0, Glow = Glints.Ember, Stride = 0.6f,
             HipY = 25, ShoulderY = 18, FrontHipX = 17, BackHipX = 14, FrontShoulderX = 18, BackShoulderX = 13,
             Torso = MinerCoat, TorsoAt = (11, 16), Head = MinerCap, HeadAt = (11, 7), Eye = (6, 4, 'c'),
             FrontLeg = ('e', 'd'), BackLeg = ('d', 'd'), FrontBoot = ('x', 'x'), BackBoot = ('x', 'x'), FrontArm = ('z', 'x'), BackArm = ('x', 'x'),
@@ -388,7 +390,7 @@ internal static class KnightLooks
     {
         var b = new Biped
         {
-            Size = 32, Palette = Palette("1f5e3f", "38b764", "a7f070"), Glow = BasePalette.Snow, Stride = 0.75f,
+            Size = 32, Palette = Palette("1f5e3f", "38b764", "a7f070"), Glow = Glints.White, Stride = 0.75f,
             HipY = 25, ShoulderY = 18, FrontHipX = 17, BackHipX = 14, FrontShoulderX = 18, BackShoulderX = 13,
             Torso = Mail, TorsoAt = (11, 16), Head = Hood, HeadAt = (11, 8),
             FrontLeg = ('e', 'd'), BackLeg = ('d', 'd'), FrontBoot = ('z', 'x'), BackBoot = ('x', 'x'), FrontArm = ('t', 'n'), BackArm = ('n', 'n'),

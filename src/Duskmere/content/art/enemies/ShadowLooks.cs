@@ -67,7 +67,7 @@ internal static class ShadowLooks
     {
         var b = new Biped
         {
-            Size = 32, Palette = Colors, Glow = Colors['v'], Robed = true, Stride = 0.6f,
+            Size = 32, Palette = Colors, Glow = Glints.Violet, Robed = true, Stride = 0.6f,
             HipY = 25, ShoulderY = 17, FrontHipX = 17, BackHipX = 14, FrontShoulderX = 18, BackShoulderX = 13,
             Torso = Rags, TorsoAt = (10, 14), Head = Hood, HeadAt = (12, 8), Eye = (5, 4, 'a'),
             FrontBoot = ('a', 'a'), BackBoot = ('a', 'a'), FrontArm = ('d', 'n'), BackArm = ('n', 'a'), Hand = ('p', 'a'),

@@ -76,7 +76,7 @@ internal static class SkeletonLooks
 
     private static Biped Body(Dictionary<char, Color32> palette, string[] head, int headY, float stride) => new()
     {
-        Size = 32, Palette = palette, Glow = BasePalette.Snow, Thick = 1, Stride = stride,
+        Size = 32, Palette = palette, Glow = Glints.White, Thick = 1, Stride = stride,
         HipY = 25, ShoulderY = 18, FrontHipX = 17, BackHipX = 15, FrontShoulderX = 18, BackShoulderX = 14,
         Torso = Ribs, TorsoAt = (12, 16), Head = head, HeadAt = (12, headY),
         FrontLeg = ('c', 'c'), BackLeg = ('m', 'm'), FrontBoot = ('w', 'c'), BackBoot = ('m', 'm'), FrontArm = ('c', 'c'), BackArm = ('m', 'm'),
@@ -97,7 +97,7 @@ internal static class SkeletonLooks
             },
             Front = (c, p, j) => c.Stamp(SplitShield, 19 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 19 + j.BodyDy),
         };
-        var s = new EnemySheet("SkeletonWarrior", 32, palette, BasePalette.Snow, flying: false);
+        var s = new EnemySheet("SkeletonWarrior", 32, palette, Glints.White, flying: false);
         return s.Look(EnemyFamily.Skeleton, EnemyRole.Fighter, b.Clips(s));
     }
 
@@ -125,7 +125,7 @@ internal static class SkeletonLooks
             Swing = Swing.Thrust, Rest = (0.1f, -1f), Walk = (0.35f, -1f),
             Weapon = (c, x, y, dx, dy, p) => Gear.Spear(c, x, y, dx, dy, p, 11, 9, 'x', 'z', 'e', 'm'),
         };
-        var s = new EnemySheet("PikemanSkeleton", 32, palette, BasePalette.Snow, flying: false);
+        var s = new EnemySheet("PikemanSkeleton", 32, palette, Glints.White, flying: false);
         return s.Look(EnemyFamily.Skeleton, EnemyRole.Fighter, b.Clips(s));
     }
 
@@ -134,7 +134,7 @@ internal static class SkeletonLooks
         var palette = Bones(('q', "3a3448"), ('p', "6b6478"));
         var f = new Flyer
         {
-            Size = 32, Palette = palette, Glow = BasePalette.Sand, BodyRamp = "mccw", Membrane = 'q', MembraneLight = 'p', Bone = 'c',
+            Size = 32, Palette = palette, Glow = Glints.Ember, BodyRamp = "mccw", Membrane = 'q', MembraneLight = 'p', Bone = 'c',
             Eye = 'r', Fang = 'w', Torn = true,
             BodyR = 2.6f, HeadR = 2.8f, Ear = 0f, Arm = 6f, Finger = 7f, Fan = 60f,
             Extra = (c, cx, cy, p) =>

@@ -28,12 +28,14 @@ internal static class WolfLooks
         public char Belly { get; init; } = 'w';
         public char Eye { get; init; } = 'y';
         public bool BurningEye { get; init; }
+        /// <summary>The red wolf's bristling spine and heavier build.</summary>
+        public bool Bristles { get; init; }
 
         public EnemyCanvas Draw(in Pose p)
         {
             var c = new EnemyCanvas(32);
             int g = c.Ground;
-            int bx = 14 + p.Dx, by = 22 + p.Dy;
+            int bx = 15 + p.Dx, by = (Bristles ? 21 : 22) + p.Dy;
             char dark = Fur[0], mid = Fur[1], light = Fur[2];
 
             // Far legs first, in the shade.
@@ -47,7 +49,14 @@ internal static class WolfLooks
             c.Limb(ex, ey, tx, ty, mid, dark, 3);
             c.Set(ex - 1, ey, light);
 
-            c.Blob(bx, by, 8f, 3.6f, Fur);
+            c.Blob(bx, by, Bristles ? 8.5f : 8f, Bristles ? 4.2f : 3.6f, Fur);
+            if (Bristles)
+                for (int i = 0; i < 5; i++)
+                {
+                    int sx = bx - 6 + i * 3, sy = by - 3;
+                    c.Line(sx, sy, sx - 2, sy - 3 - (i % 2), dark);
+                    c.Line(sx + 1, sy, sx - 1, sy - 2 - (i % 2), mid);
+                }
             // The belly's paler fur.
             c.Line(bx - 4, by + 3, bx + 4, by + 3, Belly, light);
 
@@ -55,7 +64,7 @@ internal static class WolfLooks
             int hx = bx + 8, hy = by - 3 + p.HeadDy;
             c.Blob(hx - 1, hy + 1, 3.5f, 4.2f, Fur);
             c.Blob(hx + 1.5f, hy - 0.5f, 3f, 2.6f, Fur);
-            c.Polygon([(hx - 1.5f, hy - 2f), (hx + 1f, hy - 2.5f), (hx - 0.5f, hy - 6f)], mid);
+            c.Polygon([(hx - 1.5f, hy - 2f), (hx + 1f, hy - 2.5f), (hx - 0.5f, hy - (Bristles ? 7.5f : 6f))], mid);
             c.Set(hx - 1, hy - 4, light);
             // Snout: the upper jaw straight ahead, the lower one hinged open by the pose.
             c.Fill(hx + 3, hy - 1, 4, 2, mid);
@@ -76,6 +85,8 @@ internal static class WolfLooks
             {
                 c.Set(hx + 1, hy - 2, Eye);
                 if (BurningEye || p.Glint) { c.Spark(hx + 2, hy - 3); c.Spark(hx + 3, hy - 3); }
+                // The warning before the lunge: a flash over the bared teeth.
+                if (p.Glint) { c.Spark(hx + 6, hy - 3); c.Spark(hx + 7, hy - 4); c.Spark(hx + 8, hy - 3); }
             }
 
             Leg(c, bx + 4, by + 2, p.FrontNear, light, mid, g);
@@ -155,7 +166,7 @@ internal static class WolfLooks
                 ['d'] = Color32.Hex("333c57"), ['e'] = Color32.Hex("566c86"), ['m'] = Color32.Hex("94b0c2"), ['w'] = Color32.Hex("f4f4f4"),
                 ['y'] = Color32.Hex("ffcd75"), ['k'] = BasePalette.Ink,
             },
-            Glow = BasePalette.Snow, Fur = "demw",
+            Glow = Glints.White, Fur = "demw",
         };
         var s = new EnemySheet("Wolf", 32, w.Palette, w.Glow, flying: false);
         return s.Look(EnemyFamily.Wolf, EnemyRole.Fast, w.Clips(s));
@@ -170,7 +181,7 @@ internal static class WolfLooks
                 ['a'] = Color32.Hex("2a1420"), ['q'] = Color32.Hex("5d1f33"), ['r'] = Color32.Hex("8e2f3f"), ['o'] = Color32.Hex("b13e53"),
                 ['y'] = Color32.Hex("ffcd75"), ['w'] = Color32.Hex("f4f4f4"), ['k'] = BasePalette.Ink,
             },
-            Glow = BasePalette.Sand, Fur = "aqro", Belly = 'o', BurningEye = true,
+            Glow = Glints.Ember, Fur = "aqro", Belly = 'o', BurningEye = true, Bristles = true,
         };
         var s = new EnemySheet("WolfRed", 32, w.Palette, w.Glow, flying: false);
         return s.Look(EnemyFamily.Wolf, EnemyRole.Attacker, w.Clips(s));
