@@ -26,10 +26,10 @@ internal static class DemonLooks
     private static readonly string[] DemonChest =
     [
         ".oorrrrrq..",
-        "oorrrorrrq.",
-        "orrorrrorq.",
-        ".rrrrrrrrq.",
-        ".qrorrorqq.",
+        "oorrrrrrrq.",
+        "orooqrorrq.",
+        ".orrrqrrrq.",
+        ".qorrqrrqq.",
         ".xzzwwzzxx.",
         "..zxzzzxz..",
         "..xzzxzzx..",
@@ -106,7 +106,7 @@ internal static class DemonLooks
         ".oo.puuupq..",
         ".o..puuupq..",
         "....puuupq..",
-        "....pgGgpq..",
+        "....pYGYpq..",
         "...puuuupqq.",
         "...puuuuppq.",
         "..ppuuuuupq.",
@@ -128,7 +128,7 @@ internal static class DemonLooks
             ['q'] = Color32.Hex("3a1d4f"), ['p'] = Color32.Hex("5d275d"), ['u'] = Color32.Hex("8e3f9e"), ['v'] = Color32.Hex("c77ae0"),
             // Green skin, her orange hair, the hat's buckle.
             ['g'] = Color32.Hex("38b764"), ['h'] = Color32.Hex("38b764"), ['l'] = Color32.Hex("a7f070"), ['y'] = Color32.Hex("ffcd75"),
-            ['o'] = Color32.Hex("ef7d57"), ['G'] = Color32.Hex("ffcd75"),
+            ['o'] = Color32.Hex("ef7d57"), ['G'] = Color32.Hex("ffcd75"), ['Y'] = Color32.Hex("de9a2e"),
             // Staff wood.
             ['x'] = Color32.Hex("6e3f3a"), ['z'] = Color32.Hex("a0643f"),
             ['k'] = BasePalette.Ink,

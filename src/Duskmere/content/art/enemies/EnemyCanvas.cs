@@ -43,7 +43,8 @@ internal sealed class EnemyCanvas
     {
         x = Math.Clamp(x, 1, Size - 2);
         y = Math.Clamp(y, 2, Size - 1);
-        while (y > 2 && Get(x, y) != Empty) y--;
+        // Climb a few pixels off the figure (never through another glint), else leave it out.
+        for (int i = 0; i < 4 && y > 2 && Get(x, y) != Empty && Get(x, y) != Glow; i++) y--;
         if (Get(x, y) == Empty) Set(x, y, Glow);
     }
 

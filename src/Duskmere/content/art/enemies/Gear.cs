@@ -108,12 +108,9 @@ internal static class Gear
         c.Set(ox, oy + 1, orbDark);
         if (p.Stage is Stage.Telegraph or Stage.Impact)
         {
-            for (int i = -2; i <= 2; i++)
-            {
-                c.Spark(ox + i, oy - 2 - Math.Abs(i) % 2);
-                c.Spark(ox - 2 - Math.Abs(i) % 2, oy + i);
-                c.Spark(ox + 2, oy + i);
-            }
+            // A star of light around the orb.
+            foreach (var (sx, sy) in new[] { (0, -3), (-3, 0), (3, 0), (0, 3), (-2, -2), (2, -2), (2, 2), (-2, 2) })
+                c.Spark(ox + sx, oy + sy);
         }
     }
 }

@@ -99,8 +99,8 @@ internal static class KnightLooks
             Size = 32, Palette = Palette("5d1f33", "b13e53", "e8646a"), Glow = Glints.White,
             HipY = 25, ShoulderY = 18, FrontHipX = 17, BackHipX = 14, FrontShoulderX = 18, BackShoulderX = 13,
             Torso = Plate, TorsoAt = (11, 16), Head = HornedHelm, HeadAt = (11, 6),
-            // The greatsword rests on the shoulder, its long blade rising behind the head.
-            Rest = (-0.85f, -0.5f), Walk = (-0.9f, -0.4f), CarriedBehind = true,
+            // The greatsword is carried point down before him, a blade as long as his legs.
+            Rest = (0.2f, 1f), Walk = (0.5f, 0.85f),
             Weapon = (c, x, y, dx, dy, p) => Gear.Sword(c, x, y, dx, dy, p, 14, 'm', 'w', 'g', 'G', width: 2),
             Dropped = c => { c.Line(17, 31, 30, 31, 'm', 'w'); c.Line(17, 30, 29, 30, 'w'); c.Set(16, 30, 'g'); c.Set(16, 31, 'g'); },
         };
