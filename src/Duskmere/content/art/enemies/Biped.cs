@@ -57,7 +57,7 @@ internal struct BipedPose
 }
 
 /// <summary>Where a biped's joints sit in its frame, worked out from the pose for one draw.</summary>
-internal readonly record struct Joints(int FrontHandX, int FrontHandY, int BackHandX, int BackHandY, int BodyDy, int HeadDy, float Scale);
+internal readonly record struct Joints(int FrontHandX, int FrontHandY, int BackHandX, int BackHandY, int BodyDy, int HeadDy, float Scale, bool Armed);
 
 /// <summary>How a kind moves its weapon: the pose of each attack stage.</summary>
 internal enum Swing : byte { Overhead, Thrust, Bow, Cast, Throw, Claw }
@@ -128,7 +128,7 @@ internal sealed record Biped
         int by = S(p.BodyDy), hdy = S(p.HeadDy);
         int sy = ShoulderY + by, g = c.Ground;
         var j = new Joints(FrontShoulderX + S(p.FrontHandDx), sy + S(p.FrontHandDy), BackShoulderX + S(p.BackHandDx), sy + S(p.BackHandDy),
-            by, hdy, Scale);
+            by, hdy, Scale, armed);
 
         Behind?.Invoke(c, p, j);
         bool behind = CarriedBehind && p.Stage == Stage.None;
@@ -243,7 +243,7 @@ internal sealed record Biped
     {
         float cx = FrontShoulderX, cy = ShoulderY + S(p.BodyDy);
         float r = 11f * Scale;
-        for (float a = -100f; a <= 15f; a += 4f)
+        for (float a = -100f; a <= 15f; a += 4f / Scale)
         {
             float rad = a * MathF.PI / 180f;
             int x = (int)MathF.Round(cx + MathF.Cos(rad) * r), y = (int)MathF.Round(cy + MathF.Sin(rad) * r);

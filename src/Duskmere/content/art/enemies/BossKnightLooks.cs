@@ -84,11 +84,13 @@ internal static class BossKnightLooks
 
     private static readonly string[] Cleaver =
     [
-        "cccccc",
-        "cwcccs",
-        "ccccss",
-        "cccsss",
-        ".sccs.",
+        "ccccccccs",
+        "cwccccccs",
+        "ccccccccs",
+        "cccccccss",
+        "ccccccss.",
+        ".cccsss..",
+        "..sss....",
     ];
 
     public static EnemyLook Bloody()
@@ -117,7 +119,7 @@ internal static class BossKnightLooks
             Eye = (26, 19, 'a'),
             Weapon = (c, x, y, dx, dy, p) =>
             {
-                Gear.Hafted(c, x, y, dx, dy, p, 10, 'x', 'z', Cleaver, 3);
+                Gear.Hafted(c, x, y, dx, dy, p, 12, 'x', 'z', Cleaver, 3);
             },
             Dropped = c => { c.Line(24, 47, 34, 47, 'x', 'z'); c.Stamp(["ccccccs", "sccccs"], 34, 46); },
         };
@@ -172,7 +174,7 @@ internal static class BossKnightLooks
             Eye = (26, 19, 'd'),
             Front = (c, p, j) =>
             {
-                c.Stamp(LightShield, 28 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 27 + j.BodyDy);
+                if (j.Armed) c.Stamp(LightShield, 28 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 27 + j.BodyDy);
                 // A halo over the helm.
                 int y = 11 + j.BodyDy + j.HeadDy;
                 for (int x = 20; x <= 28; x++) c.Spark(x, x is 20 or 28 ? y + 1 : y);
@@ -183,7 +185,12 @@ internal static class BossKnightLooks
                 if (p.Stage == Stage.Impact)
                     for (int i = 1; i < 6; i++) c.Spark(x + (int)MathF.Round(dx * (12 + i * 2)), y + (int)MathF.Round(dy * (12 + i * 2)));
             },
-            Dropped = c => { c.Line(22, 47, 33, 47, 'g', 'y'); c.Stamp(["yyyy", "ywyg", "yygg"], 33, 45); },
+            Dropped = c =>
+            {
+                c.Line(22, 47, 33, 47, 'g', 'y');
+                c.Stamp(["yyyy", "ywyg", "yygg"], 33, 45);
+                c.Stamp(["yyyyyyyyyyyyy", "ywwwwwywwwwsg", "ggggggggggggg"], 8, 45);
+            },
         };
         var s = new EnemySheet("LightKnight", 48, palette, b.Glow, flying: false);
         return s.Look(EnemyFamily.Boss, EnemyRole.Boss, b.Clips(s), bolt);

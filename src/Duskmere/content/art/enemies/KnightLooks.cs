@@ -70,8 +70,8 @@ internal static class KnightLooks
             HipY = 25, ShoulderY = 18, FrontHipX = 17, BackHipX = 14, FrontShoulderX = 18, BackShoulderX = 13,
             Torso = Plate, TorsoAt = (11, 16), Head = BucketHelm, HeadAt = (11, 7),
             Weapon = (c, x, y, dx, dy, p) => Gear.Sword(c, x, y, dx, dy, p, 8, 'm', 'w', 'g', 'G'),
-            Front = (c, p, j) => c.Stamp(RoundShield, 19 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 18 + j.BodyDy),
-            Dropped = c => { c.Line(22, 31, 28, 31, 'm', 'w'); c.Set(21, 31, 'g'); },
+            Front = (c, p, j) => { if (j.Armed) c.Stamp(RoundShield, 19 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 18 + j.BodyDy); },
+            Dropped = c => { c.Line(22, 31, 28, 31, 'm', 'w'); c.Set(21, 31, 'g'); c.Stamp([".zZZz.", "zzmwzx", ".xxxx."], 23, 29); },
         };
         var s = new EnemySheet("SimpleKnight", 32, b.Palette, b.Glow, flying: false);
         return s.Look(EnemyFamily.Knight, EnemyRole.Fighter, b.Clips(s));
@@ -168,8 +168,9 @@ internal static class KnightLooks
             Rest = (0.3f, 1f), Walk = (0.35f, 1f),
             Weapon = (c, x, y, dx, dy, p) => Gear.Hafted(c, x, y, dx, dy, p, 6, 'x', 'z', ["ddd", "eme", "ddd"]),
             // The shield stands in front of the whole body: the tank's wall.
-            Front = (c, p, j) => c.Stamp(TowerShield, 20 + Math.Clamp((int)(p.BackHandDx + 1) / 3, -1, 1), 15 + j.BodyDy),
-            Dropped = c => c.Line(24, 31, 29, 31, 'x', 'z'),
+            Front = (c, p, j) => { if (j.Armed) c.Stamp(TowerShield, 20 + Math.Clamp((int)(p.BackHandDx + 1) / 3, -1, 1), 15 + j.BodyDy); },
+            // The tower shield falls flat in front of him.
+            Dropped = c => c.Stamp(["mmmmmmmmmmmmmme", "mtttttgGgtttttd", "dddddddddddddde"], 15, 29),
         };
         var s = new EnemySheet("TankKnight", 32, b.Palette, b.Glow, flying: false);
         return s.Look(EnemyFamily.Knight, EnemyRole.Tank, b.Clips(s));
@@ -214,7 +215,7 @@ internal static class KnightLooks
             Weapon = (c, x, y, dx, dy, p) => Gear.Hafted(c, x, y, dx, dy, p, 7, 'x', 'z', [".m.", "mwm", "eme", ".e."]),
             Front = (c, p, j) =>
             {
-                c.Stamp(CrossShield, 19 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 18 + j.BodyDy);
+                if (j.Armed) c.Stamp(CrossShield, 19 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 18 + j.BodyDy);
                 // The crest's healing glow: a halo of light around the plume.
                 int y = 5 + j.BodyDy + j.HeadDy;
                 foreach (var (gx, gy) in new[] { (13, 0), (15, -1), (16, 1), (12, 2), (16, 3), (14, -2) }) c.Spark(gx, y + gy);
@@ -266,10 +267,11 @@ internal static class KnightLooks
             // The scarf streams out behind: speed read from the shape.
             Behind = (c, p, j) =>
             {
-                int y = 15 + j.BodyDy;
-                c.Line(12, y, 6, y + 1, 't', 'i');
-                c.Line(12, y + 1, 5, y + 3, 'n', 't');
-                c.Set(5, y + 2, 't');
+                // A thin wave that ripples with the stride, forked at its end.
+                int y = 16 + j.BodyDy, w = j.BodyDy % 2;
+                c.Set(12, y, 'i'); c.Set(11, y, 't'); c.Set(10, y + 1 - w, 't'); c.Set(9, y + 1 - w, 'n');
+                c.Set(8, y + w, 't'); c.Set(7, y + w, 'n'); c.Set(6, y + 1, 'n'); c.Set(6, y - 1 + w, 't');
+                c.Set(11, y + 1, 'n'); c.Set(10, y + 2 - w, 'n');
             },
             Weapon = (c, x, y, dx, dy, p) => Gear.Sword(c, x, y, dx, dy, p, 9, 'm', 'w', 'g', 'G'),
             Dropped = c => { c.Line(19, 31, 27, 31, 'm', 'w'); c.Set(18, 31, 'g'); },

@@ -95,7 +95,7 @@ internal static class SkeletonLooks
                 // A notch bitten out of the blade.
                 c.Set(x + (int)MathF.Round(dx * 5f), y + (int)MathF.Round(dy * 5f), 'd');
             },
-            Front = (c, p, j) => c.Stamp(SplitShield, 19 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 19 + j.BodyDy),
+            Front = (c, p, j) => { if (j.Armed) c.Stamp(SplitShield, 19 + Math.Clamp((int)p.BackHandDx / 2, -1, 2), 19 + j.BodyDy); },
         };
         var s = new EnemySheet("SkeletonWarrior", 32, palette, Glints.White, flying: false);
         return s.Look(EnemyFamily.Skeleton, EnemyRole.Fighter, b.Clips(s));
