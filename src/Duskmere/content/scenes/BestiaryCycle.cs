@@ -12,6 +12,8 @@ internal sealed class BestiaryCycle : Component
     public static readonly float[] Steps = [1.5f, 1.5f, 1.2f, 0.8f, 1.6f, 1f];
 
     public Animator? Anim;
+    /// <summary>A flyer hovers at <see cref="HoverY"/> and falls to <see cref="GroundY"/> when it dies, as gravity takes a dead bat.</summary>
+    public float HoverY, GroundY;
     private int _step;
     private float _t;
 
@@ -21,6 +23,13 @@ internal sealed class BestiaryCycle : Component
     {
         if (Anim == null) return;
         _t += Time.deltaTime;
+        if (HoverY != GroundY)
+        {
+            // Down through the death, back up as it rises.
+            float fall = _step == 4 ? Math.Min(_t / 0.5f, 1f) : _step == 5 ? 1f - Math.Min(_t / 0.5f, 1f) : 0f;
+            var p = transform.position;
+            transform.position = new System.Numerics.Vector3(p.X, HoverY + (GroundY - HoverY) * fall * fall, p.Z);
+        }
         if (_t < Steps[_step]) return;
         _t = 0f;
         Enter((_step + 1) % Steps.Length);

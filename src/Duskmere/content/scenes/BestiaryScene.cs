@@ -68,9 +68,12 @@ public sealed class BestiaryScene : SceneDefinition
         var anim = go.AddComponent<Animator>();
         anim.runtimeAnimatorController = look.Controller;
         anim.cullingMode = AnimatorCullingMode.AlwaysAnimate;
-        go.AddComponent<BestiaryCycle>().Anim = anim;
-        // Flyers hang from their centre a little above the ground, walkers stand on it.
+        // Flyers hang from their centre a little above the ground, walkers stand on it; a dead flyer's body lies on it.
         float y = look.Flying ? ground.Y + look.FrameSize * 0.5f + 6f : ground.Y;
+        var cycle = go.AddComponent<BestiaryCycle>();
+        cycle.Anim = anim;
+        cycle.HoverY = y;
+        cycle.GroundY = look.Flying ? ground.Y - (look.BodyOffset.Y - look.BodySize.Y * 0.5f) : y;
         go.transform.position = new Vector3(ground.X, y, 0);
 
         WorldText.Put("Name", kind, new Vector2(ground.X, ground.Y - 10f), NameSize, BasePalette.Snow.ToColor());

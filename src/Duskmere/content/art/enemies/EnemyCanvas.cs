@@ -183,17 +183,17 @@ internal sealed class EnemyCanvas
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
                 o.Set(x, Size - 1 - y, Get(x, y));
-        var (_, _, _, bottom) = o.Bounds();
+        var (_, _, _, bottom) = o.Bounds(figureOnly: true);
         return o.Shifted(0, groundRow - bottom);
     }
 
-    /// <summary>The drawn cells' box: left, top, right, bottom (inclusive); glow cells count.</summary>
-    public (int Left, int Top, int Right, int Bottom) Bounds()
+    /// <summary>The drawn cells' box: left, top, right, bottom (inclusive); glow cells count unless <paramref name="figureOnly"/>.</summary>
+    public (int Left, int Top, int Right, int Bottom) Bounds(bool figureOnly = false)
     {
         int l = Size, t = Size, r = -1, b = -1;
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
-                if (Get(x, y) != Empty)
+                if (Get(x, y) != Empty && !(figureOnly && Get(x, y) == Glow))
                 {
                     l = Math.Min(l, x); r = Math.Max(r, x);
                     t = Math.Min(t, y); b = Math.Max(b, y);

@@ -164,7 +164,7 @@ internal sealed class Flyer
         // It drops: wings go limp, it falls, and lies belly up on the ground.
         int ground = Ground();
         var limp = Draw(rest with { LeftAngle = 60f, RightAngle = 55f, EyesClosed = true });
-        var (_, _, _, limpBottom) = limp.Bounds();
+        var (_, _, _, limpBottom) = limp.Bounds(figureOnly: true);
         var corpse = Draw(rest with { LeftAngle = 8f, RightAngle = 12f, EyesClosed = true }).Flipped(ground);
         var death = new[]
         {
@@ -180,7 +180,7 @@ internal sealed class Flyer
     /// <summary>The row a corpse rests on: the bottom of the hovering body's box, where its capsule meets the ground.</summary>
     private int Ground()
     {
-        var (_, _, _, b) = Draw(new FlyerPose { LeftAngle = -30f, RightAngle = -30f }).Bounds();
+        var (_, _, _, b) = Draw(new FlyerPose { LeftAngle = -30f, RightAngle = -30f }).Bounds(figureOnly: true);
         return Math.Min(b + 1, Size - 1);
     }
 }
