@@ -155,8 +155,8 @@ internal static class BatLooks
     {
         // Its own palette: midnight membranes, an ice-blue body, a gold crown.
         Size = 64,
-        Palette = Palette(('a', "141a3a"), ('q', "1d2350"), ('p', "29366f"), ('u', "3b5dc9"), ('v', "41a6f6"), ('i', "73eff7"), ('g', "de9a2e"), ('G', "ffcd75")),
-        Glow = Glints.Frost, BodyRamp = "puvi", Membrane = 'q', MembraneLight = 'p', Bone = 'v', Eye = 'w',
+        Palette = Palette(('M', "3a3488"), ('N', "5250b8"), ('p', "29366f"), ('u', "3b5dc9"), ('v', "41a6f6"), ('i', "73eff7"), ('g', "de9a2e"), ('G', "ffcd75")),
+        Glow = Glints.Frost, BodyRamp = "puvi", Membrane = 'M', MembraneLight = 'N', Bone = 'i', Eye = 'w',
         BodyR = 7.5f, HeadR = 5.5f, Ear = 6f, Arm = 12f, Finger = 15f, Fan = 70f,
         Extra = (c, cx, cy, p) =>
         {

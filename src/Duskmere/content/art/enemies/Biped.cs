@@ -57,7 +57,7 @@ internal struct BipedPose
 }
 
 /// <summary>Where a biped's joints sit in its frame, worked out from the pose for one draw.</summary>
-internal readonly record struct Joints(int FrontHandX, int FrontHandY, int BackHandX, int BackHandY, int BodyDy, int HeadDy, float Scale, bool Armed);
+internal readonly record struct Joints(int FrontHandX, int FrontHandY, int BackHandX, int BackHandY, int BodyDy, int HeadDy, bool Armed);
 
 /// <summary>How a kind moves its weapon: the pose of each attack stage.</summary>
 internal enum Swing : byte { Overhead, Thrust, Bow, Cast, Throw, Claw }
@@ -128,7 +128,7 @@ internal sealed record Biped
         int by = S(p.BodyDy), hdy = S(p.HeadDy);
         int sy = ShoulderY + by, g = c.Ground;
         var j = new Joints(FrontShoulderX + S(p.FrontHandDx), sy + S(p.FrontHandDy), BackShoulderX + S(p.BackHandDx), sy + S(p.BackHandDy),
-            by, hdy, Scale, armed);
+            by, hdy, armed);
 
         Behind?.Invoke(c, p, j);
         bool behind = CarriedBehind && p.Stage == Stage.None;

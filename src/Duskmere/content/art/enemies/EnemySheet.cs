@@ -7,24 +7,21 @@ namespace Duskmere.Content.Art.Enemies;
 /// <summary>Turns one kind's canvases into named frames and its frames into the shared clip shapes.</summary>
 internal sealed class EnemySheet(string kind, int size, IReadOnlyDictionary<char, Color32> palette, Color32 glow, bool flying)
 {
-    // A glint must not share a colour with the figure, or the outline and warning checks could not tell them apart.
-    private readonly bool _glowApart = !palette.Values.Contains(glow)
-        ? true : throw new ArgumentException($"{kind}: the glow colour is also one of the figure's colours.");
+    // A glint must not share a colour with the figure, or the outline and the warning could not be told from it.
+    private readonly Color32 _glow = palette.Values.Contains(glow)
+        ? throw new ArgumentException($"{kind}: the glow colour is also one of the figure's colours.") : glow;
 
     public const float IdleFps = 8f, MoveFps = 10f, AttackFps = 10f, HurtFps = 10f, DeathFps = 8f;
 
     public static readonly Vector2 GroundPivot = new(0.5f, 0f);
     public static readonly Vector2 CentrePivot = new(0.5f, 0.5f);
 
-    public string Kind => kind;
-    public int Size => size;
-    public Color32 Glow => glow;
     public Vector2 Pivot => flying ? CentrePivot : GroundPivot;
 
     public Sprite Frame(string clip, int index, EnemyCanvas c)
     {
         string name = kind + "-" + clip + "-" + index.ToString(CultureInfo.InvariantCulture);
-        return Sprite.Create(c.ToTexture(name, palette, glow), Pivot, name);
+        return Sprite.Create(c.ToTexture(name, palette, _glow), Pivot, name);
     }
 
     private Sprite[] Frames(string clip, IReadOnlyList<EnemyCanvas> canvases)
