@@ -13,6 +13,7 @@ internal static class HeadlessBench
     {
         Console.WriteLine($"headless: at least {Warmup} warm-up frames and 1 s, then {Frames} measured frames of {HeadlessWorld.FrameTime * 1000:0.###} ms game time");
         foreach (int n in (int[])[1000, 10000]) RunOne(n);
+        UiBench.Run();
     }
 
     private static void RunOne(int n)

@@ -1,9 +1,9 @@
 using Duskmere.Bench;
 
 string mode = args.Length > 0 ? args[0].ToLowerInvariant() : "both";
-if (mode is not ("both" or "headless" or "windowed" or "physics" or "profile"))
+if (mode is not ("both" or "headless" or "windowed" or "physics" or "profile" or "audio"))
 {
-    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics|profile]   (no argument runs headless and windowed)");
+    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics|profile|audio]   (no argument runs audio, headless and windowed)");
     return 2;
 }
 
@@ -15,6 +15,8 @@ Console.WriteLine($"Duskmere bench: .NET {Environment.Version}, {Environment.Pro
 Console.WriteLine("Times drift on shared machines; read the ratios, which compare paths measured in this same run.");
 
 int rc = 0;
+// Sound first: its start-up figure is only honest in a process that has not compiled the synthesiser yet.
+if (mode is "both" or "audio") AudioBench.Run();
 if (mode is "both" or "headless") HeadlessBench.Run();
 if (mode is "physics") PhysicsBench.Run();
 if (mode is "profile") ProfileBench.Run();

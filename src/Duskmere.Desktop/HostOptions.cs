@@ -25,6 +25,8 @@ public sealed class HostOptions
     public bool Help { get; private set; }
     /// <summary>--restore-backup: list the profile's kept copies (0) or restore copy N (1 = newest), then quit.</summary>
     public int? RestoreBackup { get; private set; }
+    /// <summary>Write every sound effect and the start of every track as WAV files into this folder, then quit.</summary>
+    public string? ExportSoundsPath { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
@@ -49,13 +51,16 @@ public sealed class HostOptions
     private static readonly Option<int?> GalleryOption = Gallery();
     private static readonly Option<string?> ScreenOption = Text("--screen", "NAME",
         "open one screen for trying it out: inventory, stats, testground, testground-lirna, testground-godric, " +
-        "testground-pool, testground-spikes, bestiary", "--screen needs a screen name");
+        "testground-pool, testground-spikes, sounds, settings, loot, bestiary", "--screen needs a screen name");
     private static readonly Option<Vector2[]> TapOption = Repeated("--tap", "X,Y",
         "tap that window point after the screen settles (repeatable)", "--tap needs X,Y in window pixels", ParseTap);
     private static readonly Option<(Engine.Key, int, int)[]> HoldOption = Repeated("--hold", "KEY:A-B",
         "hold a key (D, Space, Left…) from frame A to frame B (repeatable)", "--hold needs KEY:FROM-TO, e.g. D:30-90", ParseHold);
 
     private static readonly Option<int?> RestoreBackupOption = RestoreBackups();
+
+    private static readonly Option<string?> ExportSoundsOption = Text("--export-sounds", "DIR",
+        "write every sound effect and 20 s of every music track as WAV files into DIR, then quit", "--export-sounds needs a folder");
 
     private static readonly RootCommand Root = Command();
 
@@ -68,7 +73,7 @@ public sealed class HostOptions
         Option[] ours =
         [
             FramesOption, ScreenshotOption, SeedOption, ProfileOption, FontOption, SizeOption, HeadlessOption,
-            GalleryOption, ScreenOption, TapOption, HoldOption, RestoreBackupOption,
+            GalleryOption, ScreenOption, TapOption, HoldOption, RestoreBackupOption, ExportSoundsOption,
         ];
         foreach (var option in ours) root.Options.Add(option);
         // The game has no version to report; help is the library's own option (-h, --help), wrapped for a terminal.
@@ -98,6 +103,7 @@ public sealed class HostOptions
             Screen = r.GetValue(ScreenOption),
             Help = r.Action is HelpAction,
             RestoreBackup = r.GetValue(RestoreBackupOption),
+            ExportSoundsPath = r.GetValue(ExportSoundsOption),
         };
         if (r.GetValue(SizeOption) is var (w, h)) (o.Width, o.Height) = (w, h);
         o.Taps.AddRange(r.GetValue(TapOption) ?? []);

@@ -18,6 +18,7 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.ExportSoundsPath is string folder) return SoundExportCommand.Run(folder);
         // Without a display the window library takes the whole process down, so it is never called.
         if (!options.Headless && options.RestoreBackup == null && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {

@@ -34,10 +34,7 @@ internal static class WindowLoop
         var fonts = FontSet.Load(fontPath);
         FontMetrics.Current = fonts;
 
-        AlsaQuiet.Apply();
-        RL.InitAudioDevice();
-        bool audio = RL.IsAudioDeviceReady();
-        if (!audio) Console.Error.WriteLine("warning: no audio device could be opened; the game runs silent.");
+        var audio = AudioOutput.OpenDevice(RaylibAudio.TryOpen) as RaylibAudio;
 
         Application.UrlOpener = UrlOpener.Open;
         int askedFps = int.MinValue;
@@ -59,6 +56,8 @@ internal static class WindowLoop
                 // Window managers honour the minimum size as a hint at best, and without one nothing does.
                 if (RL.GetScreenWidth() < HostOptions.MinWidth || RL.GetScreenHeight() < HostOptions.MinHeight)
                     RL.SetWindowSize(Math.Max(RL.GetScreenWidth(), HostOptions.MinWidth), Math.Max(RL.GetScreenHeight(), HostOptions.MinHeight));
+                // Scripted runs under a virtual display may never get the focus; they must not pause for it.
+                Application.isFocused = options.Frames != null || RL.IsWindowFocused();
                 RaylibInput.Fill(world.Input);
                 ScriptedTaps.Apply(world.Input, options.Taps, frames);
                 ScriptedTaps.Apply(world.Input, options.Holds, frames);
@@ -89,7 +88,7 @@ internal static class WindowLoop
             renderer.Dispose();
             fonts.Dispose();
             FontMetrics.Current = HeadlessMetrics;
-            if (audio) RL.CloseAudioDevice();
+            audio?.Dispose();
             RL.CloseWindow();
         }
         return 0;

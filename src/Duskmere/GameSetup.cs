@@ -15,8 +15,12 @@ public static class GameSetup
     public const int InventorySceneIndex = 90;
     public const int StatsSceneIndex = 91;
     public const int TestGroundSceneIndex = 92;
-    /// <summary>Bestiary pages are scenes 80, 81, … (a review screen of every enemy kind).</summary>
-    public const int BestiaryFirstSceneIndex = 80;
+    public const int SoundsSceneIndex = 80;
+    public const int SettingsSceneIndex = 81;
+    /// <summary>The test ground with a shower of loot (after the five test-ground screens).</summary>
+    public const int LootSceneIndex = 97;
+    /// <summary>Bestiary pages are scenes 70, 71, … (a review screen of every enemy kind).</summary>
+    public const int BestiaryFirstSceneIndex = 70;
 
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
@@ -49,14 +53,16 @@ public static class GameSetup
     public static void Register(World world)
     {
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
-        Crafting.ItemWindow.Install();
-        Content.Templates.HeroCombat.Install();
         UI.SaveProblemBanner.Create();
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
         world.Scenes.Register(InventorySceneIndex, new InventoryScene { SeedSampleItems = true });
         Screens["inventory"] = InventorySceneIndex;
         world.Scenes.Register(StatsSceneIndex, new StatsScreen());
         Screens["stats"] = StatsSceneIndex;
+        world.Scenes.Register(SoundsSceneIndex, new SoundsScreen());
+        Screens["sounds"] = SoundsSceneIndex;
+        world.Scenes.Register(SettingsSceneIndex, new SettingsScreen());
+        Screens["settings"] = SettingsSceneIndex;
         void Screen(string screen, int index, string name, Action build)
         {
             world.Scenes.Register(index, SceneDefinition.Create(name, build));
@@ -84,6 +90,7 @@ public static class GameSetup
             }));
         }
         Screens["bestiary"] = BestiaryFirstSceneIndex;
+        Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {

@@ -12,6 +12,9 @@ public sealed class AudioMixer
 
     public string Name { get; }
 
+    /// <summary>Silences every group without touching the parameters, so unmuting brings back the same levels.</summary>
+    public bool Muted { get; set; }
+
     public AudioMixer(string name, params string[] exposed)
     {
         Name = name;
@@ -30,9 +33,9 @@ public sealed class AudioMixer
 
     public bool GetFloat(string parameter, out float decibels) => _parameters.TryGetValue(parameter, out decibels);
 
-    /// <summary>The linear gain a parameter stands for (0 at silence).</summary>
+    /// <summary>The linear gain a parameter stands for (0 at silence or while muted).</summary>
     public float Gain(string parameter) =>
-        _parameters.TryGetValue(parameter, out float db) && db > SilenceDb ? MathF.Pow(10f, db / 20f) : 0f;
+        !Muted && _parameters.TryGetValue(parameter, out float db) && db > SilenceDb ? MathF.Pow(10f, db / 20f) : 0f;
 
     /// <summary>20 × log10(volume): a 0..1 slider value in decibels, silence for 0 or less.</summary>
     public static float VolumeToDecibels(float volume) =>

@@ -1,16 +1,15 @@
 namespace Duskmere.Engine;
 
 /// <summary>
-/// Rich text in the world (titles, floating numbers). Size is in world units, so it scales with the view;
-/// the host draws it with its font at screen resolution. Parsing and layout happen only when text changes.
+/// Rich text in the world (titles, floating numbers), laid out like interface labels and centred on its position.
+/// Size is in world units, so it scales with the view; the host draws it with its font at screen resolution.
+/// Parsing happens only when the text changes, layout only when the size on screen does.
 /// </summary>
 public sealed class TextRenderer : Renderer, IText
 {
+    private readonly TextLayout _layout = new();
     private string _text = "";
-    private readonly List<TextRun> _runs = new();
-    private readonly List<float> _lineWidths = new();
-    private float _laidOutSize = -1;
-    private bool _dirty = true;
+    private bool _parsed;
 
     public string text
     {
@@ -20,107 +19,78 @@ public sealed class TextRenderer : Renderer, IText
             value ??= "";
             if (value == _text) return;
             _text = value;
-            _dirty = true;
+            _parsed = false;
         }
     }
 
-    /// <summary>Line height in world units.</summary>
+    /// <summary>Character height in world units.</summary>
     public float fontSize { get; set; } = 8f;
     public Color color { get; set; } = Color.white;
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
-    public float lineSpacing { get; set; } = 1.15f;
 
-    internal IReadOnlyList<TextRun> Runs
-    {
-        get
-        {
-            if (_dirty) Layout(fontSize);
-            return _runs;
-        }
-    }
+    /// <summary>Extra line spacing in hundredths of the font size, as on labels (negative packs lines tighter).</summary>
+    public float lineSpacing { get; set; }
 
-    // Parsing allocates, so it runs only when the text changes; a new size only re-measures.
-    private void Layout(float size)
-    {
-        if (_dirty)
-        {
-            RichText.Parse(_text, _runs);
-            _dirty = false;
-        }
-        _lineWidths.Clear();
-        float w = 0;
-        foreach (var r in _runs)
-        {
-            if (r.Kind == TextRunKind.LineBreak)
-            {
-                _lineWidths.Add(w);
-                w = 0;
-            }
-            else if (r.Kind == TextRunKind.Text) w += FontMetrics.Measure(r.Text, size);
-        }
-        _lineWidths.Add(w);
-        _laidOutSize = size;
-    }
+    /// <summary>One line's height in world units at the current size and spacing.</summary>
+    public float lineHeight => TextLayout.LineHeight(fontSize, lineSpacing);
 
     internal override bool Emit(in RenderView view, DrawList list)
     {
         if (_text.Length == 0 || color.a <= 0f) return false;
         float px = fontSize * view.Zoom * MathF.Abs(transform.lossyScale.Y);
         if (px < 1f) return false;
+        if (!_parsed)
+        {
+            _layout.SetText(_text, true);
+            _parsed = true;
+        }
         // Layout is done in screen pixels so widths match the host's font at the size it draws.
-        if (_dirty || _laidOutSize != px) Layout(px);
+        _layout.Layout(px, float.PositiveInfinity, Label.SpriteResolver);
         var p = transform.position;
         var origin = view.WorldToScreen(p.X, p.Y);
-        int lines = _lineWidths.Count;
-        float lineH = px * lineSpacing;
-        float top = origin.Y - (lines * lineH - (lineH - px)) * 0.5f;
-        int line = 0;
-        float x = LineStart(origin.X, 0);
-        float y = top;
+        float lineH = TextLayout.LineHeight(px, lineSpacing);
+        float top = _layout.BlockTop(origin.Y, 0f, 0.5f, lineH);
+        float alignX = alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Right => 1f,
+            _ => 0.5f,
+        };
         bool any = false;
         var tint = color;
-        foreach (var r in _runs)
+        for (int i = 0; i < _layout.PieceCount; i++)
         {
-            if (r.Kind == TextRunKind.LineBreak)
+            var r = _layout[i];
+            float x = _layout.LineLeft(r.Line, origin.X, 0f, alignX, 1f) + r.X;
+            float y = TextLayout.GlyphTop(top, r.Line, lineH, px);
+            if (!view.OnScreen(x, y, r.Width, px)) continue;
+            if (r.IsSprite)
             {
-                line++;
-                y += lineH;
-                x = LineStart(origin.X, line);
-                continue;
-            }
-            if (r.Kind != TextRunKind.Text) continue;
-            float w = FontMetrics.Measure(r.Text, px);
-            if (view.OnScreen(x, y, w, px))
-            {
-                var c = (r.HasColor ? r.Color : Color.white) * tint;
-                c = c.WithAlpha(c.a * r.Alpha);
+                if (r.Sprite == null) continue;
                 list.Add(new DrawCommand
                 {
-                    Kind = DrawKind.Text,
-                    Text = r.Text,
-                    FontSize = px,
-                    X = x,
-                    Y = y,
-                    Width = w,
-                    Height = px,
-                    Color = c.ToColor32(),
-                    Clip = -1,
+                    Kind = DrawKind.Sprite, Texture = r.Sprite.texture, Source = r.Sprite.rect, X = x, Y = y, Width = px, Height = px,
+                    Color = new Color(1, 1, 1, tint.a * r.Alpha).ToColor32(), Clip = -1,
                 }, false, sortingLayerID, sortingOrder);
                 any = true;
+                continue;
             }
-            x += w + FontMetrics.Current.Spacing(px);
+            var c = (r.HasColor ? r.Color : Color.white) * tint;
+            c = c.WithAlpha(c.a * r.Alpha);
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Text,
+                Text = r.Text,
+                FontSize = px,
+                X = x,
+                Y = y,
+                Width = r.Width,
+                Height = px,
+                Color = c.ToColor32(),
+                Clip = -1,
+            }, false, sortingLayerID, sortingOrder);
+            any = true;
         }
         return any;
-    }
-
-    private float LineStart(float centreX, int line)
-    {
-        float w = line < _lineWidths.Count ? _lineWidths[line] : 0;
-        return alignment switch
-        {
-            TextAlignment.Left => centreX,
-            TextAlignment.Right => centreX - w,
-            _ => centreX - w * 0.5f,
-        };
     }
 }

@@ -11,6 +11,9 @@ public static class Application
 
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>The window has the keyboard; the host updates it every frame (always true without a window).</summary>
+    public static bool isFocused { get; set; } = true;
+
     /// <summary>The host opens addresses in the player's browser; headless runs only remember the last one.</summary>
     public static Action<string>? UrlOpener { get; set; }
 
@@ -31,5 +34,6 @@ public static class Application
         vSyncCount = 1;
         QuitRequested = false;
         LastOpenedUrl = null;
+        isFocused = true;
     }
 }

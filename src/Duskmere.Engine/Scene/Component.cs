@@ -35,6 +35,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>The object, or null before the component is added to one.</summary>
+    internal GameObject? Owner => _gameObject;
+
     public Transform transform => gameObject.transform;
 
     public override string name

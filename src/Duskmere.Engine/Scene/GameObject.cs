@@ -11,6 +11,10 @@ public sealed class GameObject : EngineObject
     internal bool Born;
     internal bool persistent;
     internal int RegistryIndex = -1;
+    /// <summary>Bumped when a component is added or removed, so look-ups cached elsewhere are made again.</summary>
+    internal int ComponentVersion;
+    /// <summary>The object's first interface box, kept here because the layout pass asks every frame.</summary>
+    internal RectTransform? UiRect;
 
     public string tag { get; set; } = "Untagged";
 
@@ -77,6 +81,8 @@ public sealed class GameObject : EngineObject
         bool now = Born && !IsDestroyed && _activeSelf && (p == null || p.gameObject._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        // Layout groups above count only active children.
+        RectTransform.ContentChanged(transform);
         changed.Add(this);
         var children = transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].gameObject.Recompute(changed);
@@ -103,10 +109,19 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
         c.Attach(this);
         Components.Add(c);
+        ComponentVersion++;
+        if (c is RectTransform rt) UiRect ??= rt;
+        RectTransform.ContentChanged(transform);
         if (_activeInHierarchy) World.Activate(c);
     }
 
-    internal void RemoveComponent(Component c) => Components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        Components.Remove(c);
+        ComponentVersion++;
+        if (c == UiRect) UiRect = GetComponent<RectTransform>();
+        RectTransform.ContentChanged(transform);
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -19,6 +19,7 @@ public sealed class HeadlessWorld : IDisposable
         World = new World { RethrowErrors = rethrowErrors };
         Rand.Use(new SeededRandom(seed));
         Profile.Use(profile ?? new MemoryProfileStore());
+        AudioOutput.Use(new RecordingAudioBackend());
     }
 
     public void Step(int frames = 1)

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Duskmere.Engine;
 
 /// <summary>The world's scenes by index and the load in progress.</summary>
@@ -57,7 +59,18 @@ public sealed class SceneRegistry
         // One preparation step per frame keeps the loading screen drawing.
         if (op.Steps != null)
         {
-            if (op.Steps.MoveNext())
+            bool more;
+            try
+            {
+                more = op.Steps.MoveNext();
+            }
+            catch (Exception e)
+            {
+                // A preparation that fails ends there; the build still runs.
+                more = false;
+                Report(_scenes[op.SceneIndex].Name, "prepare", e);
+            }
+            if (more)
             {
                 op.progress = 0.9f * Math.Clamp(op.Steps.Current, 0f, 1f);
                 return;
@@ -76,9 +89,33 @@ public sealed class SceneRegistry
     {
         _world.DestroySceneObjects();
         ActiveSceneIndex = index;
+        var scene = _scenes[index];
+        Exception? failed = null;
         IsBuilding = true;
-        try { _world.Build(_scenes[index].Build); }
+        try
+        {
+            // Caught inside the build, so what was made before the fault is born and the world runs on it.
+            _world.Build(() =>
+            {
+                try
+                {
+                    scene.Build();
+                }
+                catch (Exception e)
+                {
+                    failed = e;
+                }
+            });
+        }
         finally { IsBuilding = false; }
+        if (failed != null) Report(scene.Name, "build", failed);
         SceneLoaded?.Invoke(index);
+    }
+
+    // Like a component's fault: logged with the scene's name, or thrown where tests ask for it.
+    private void Report(string scene, string step, Exception e)
+    {
+        if (_world.RethrowErrors) ExceptionDispatchInfo.Capture(e).Throw();
+        Log.Error($"scene '{scene}' failed to {step}: {e}");
     }
 }

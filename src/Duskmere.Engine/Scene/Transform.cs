@@ -109,9 +109,13 @@ public sealed class Transform : Component
             if (t == this) throw new InvalidOperationException($"'{name}' cannot be its own ancestor.");
         Vector3 pos = position, scale = lossyScale;
         float rot = rotation;
-        _parent?._children.Remove(this);
+        var old = _parent;
+        old?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
+        // Layout groups on either side have other children now.
+        RectTransform.ContentChanged(old);
+        RectTransform.ContentChanged(this);
         if (worldPositionStays)
         {
             position = pos;
@@ -153,6 +157,7 @@ public sealed class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        RectTransform.ContentChanged(_parent);
     }
 
     public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);

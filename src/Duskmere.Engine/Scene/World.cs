@@ -100,6 +100,7 @@ public sealed class World : IDisposable
             ProcessDestroys();
             Scenes.ProcessPending();
             Render.Build();
+            AudioOutput.Update((float)realDelta);
             Input.EndFrame();
             // The frame's profile writes land together, off the path of each pickup.
             Profile.Commit();

@@ -9,14 +9,66 @@ namespace Duskmere.Engine;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup, ISizeToContent
 {
-    public Padding padding { get; set; }
-    public Vector2 cellSize { get; set; } = new(100, 100);
-    public Vector2 spacing { get; set; }
-    public GridCorner startCorner { get; set; } = GridCorner.UpperLeft;
-    public GridConstraint constraint { get; set; } = GridConstraint.Flexible;
-    public int constraintCount { get; set; } = 2;
-    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
-    public bool fitHeightToContent { get; set; }
+    private Vector2 _spacing;
+    private GridCorner _startCorner = GridCorner.UpperLeft;
+    private GridConstraint _constraint = GridConstraint.Flexible;
+    private int _constraintCount = 2;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    private bool _fitHeightToContent;
+
+    private Vector2 _cellSize = new(100, 100);
+    private Padding _padding;
+    public Padding padding
+    {
+        get => _padding;
+        set
+        {
+            _padding = value;
+            Changed();
+        }
+    }
+
+    public Vector2 cellSize
+    {
+        get => _cellSize;
+        set => Set(ref _cellSize, value);
+    }
+
+    public Vector2 spacing
+    {
+        get => _spacing;
+        set => Set(ref _spacing, value);
+    }
+
+    public GridCorner startCorner
+    {
+        get => _startCorner;
+        set => Set(ref _startCorner, value);
+    }
+
+    public GridConstraint constraint
+    {
+        get => _constraint;
+        set => Set(ref _constraint, value);
+    }
+
+    public int constraintCount
+    {
+        get => _constraintCount;
+        set => Set(ref _constraintCount, value);
+    }
+
+    public TextAnchor childAlignment
+    {
+        get => _childAlignment;
+        set => Set(ref _childAlignment, value);
+    }
+
+    public bool fitHeightToContent
+    {
+        get => _fitHeightToContent;
+        set => Set(ref _fitHeightToContent, value);
+    }
 
     internal override void Arrange(RectTransform box)
     {

@@ -8,12 +8,52 @@ namespace Duskmere.Engine;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public Padding padding { get; set; }
-    public float spacing { get; set; }
-    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
-    public bool childControlWidth { get; set; }
-    public bool childControlHeight { get; set; }
-    public bool childForceExpand { get; set; }
+    private Padding _padding;
+    private float _spacing;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    private bool _childControlWidth;
+    private bool _childControlHeight;
+    private bool _childForceExpand;
+
+    public Padding padding
+    {
+        get => _padding;
+        set
+        {
+            _padding = value;
+            Changed();
+        }
+    }
+
+    public float spacing
+    {
+        get => _spacing;
+        set => Set(ref _spacing, value);
+    }
+
+    public TextAnchor childAlignment
+    {
+        get => _childAlignment;
+        set => Set(ref _childAlignment, value);
+    }
+
+    public bool childControlWidth
+    {
+        get => _childControlWidth;
+        set => Set(ref _childControlWidth, value);
+    }
+
+    public bool childControlHeight
+    {
+        get => _childControlHeight;
+        set => Set(ref _childControlHeight, value);
+    }
+
+    public bool childForceExpand
+    {
+        get => _childForceExpand;
+        set => Set(ref _childForceExpand, value);
+    }
 
     private protected abstract bool IsVertical { get; }
 

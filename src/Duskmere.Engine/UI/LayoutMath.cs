@@ -13,7 +13,7 @@ internal static class LayoutMath
         rt = null!;
         var go = child.gameObject;
         if (!go.activeInHierarchy) return false;
-        var r = go.GetComponent<RectTransform>();
+        var r = go.UiRect;
         if (r == null) return false;
         rt = r;
         return true;
@@ -30,8 +30,9 @@ internal static class LayoutMath
     /// <summary>The height a child wants at a width: a label's wrapped text, a self-fitting group's content, else its own.</summary>
     public static float PreferredHeight(RectTransform rt, float width)
     {
-        if (rt.GetComponent<ISizeToContent>() is { } fit && fit.TryMeasureHeight(rt, width, out float h)) return h;
-        if (rt.GetComponent<Label>() is { } label && label.enabled)
+        rt.RefreshNode();
+        if (rt.NodeFit is { } fit && fit.TryMeasureHeight(rt, width, out float h)) return h;
+        if (rt.NodeLabel is { } label && label.enabled)
         {
             // The label wraps at its box's width, so give it the width it is about to get.
             rt.LocalSize = new Vector2(width, rt.LocalSize.Y);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Duskmere.Engine;
 
 /// <summary>
-/// Lays out every canvas each frame, adds its drawing to the draw list (after the world's) and routes the
-/// pointer: the topmost graphic under it gets enter, exit, down, up, click, drag and drop, each bubbling
+/// Lays out what changed on every canvas each frame, adds its drawing to the draw list (after the world's) and
+/// routes the pointer: the topmost graphic under it gets enter, exit, down, up, click, drag and drop, each bubbling
 /// up to the nearest object that handles it. Taps see what was drawn in the frame the player looked at.
 /// </summary>
 public sealed class UISystem
@@ -86,25 +86,27 @@ public sealed class UISystem
             canvas.scaleFactor = scale;
             canvas.ScreenHeight = h;
             var size = new Vector2(w / scale, h / scale);
-            var rt = canvas.GetComponent<RectTransform>();
+            var rt = canvas.gameObject.UiRect;
+            rt?.RefreshNode();
             if (rt != null)
             {
-                rt.LocalSize = size;
-                rt.MapOrigin = Vector2.Zero;
-                rt.MapScale = Vector2.One;
+                // A new window size reaches the boxes below as a new parent size.
+                if (rt.LocalSize != size) rt.LocalSize = size;
+                if (rt.MapOrigin != Vector2.Zero) rt.MapOrigin = Vector2.Zero;
+                if (rt.MapScale != Vector2.One) rt.MapScale = Vector2.One;
                 rt.OwnerCanvas = canvas;
             }
             var ctx = new Context { Canvas = canvas, Layer = LayerOf(canvas.sortingOrder), Clip = -1, ClipRect = screen, Alpha = 1f, Blocks = true };
             // A group on the canvas itself fades the whole canvas.
-            var rootGroup = canvas.GetComponent<CanvasGroup>();
+            var rootGroup = rt != null ? rt.NodeCanvasGroup : canvas.GetComponent<CanvasGroup>();
             if (rootGroup != null && rootGroup.isActiveAndEnabled)
             {
                 ctx.Alpha = rootGroup.alpha;
                 ctx.Blocks = rootGroup.blocksRaycasts;
                 if (rootGroup.modal && ctx.Blocks) MarkModal(canvas.gameObject, ctx.Layer, order);
             }
-            EmitOwn(canvas.gameObject, rt, ctx, list, ref order);
-            Walk(canvas.gameObject, Vector2.Zero, Vector2.One, size, ctx, list, ref order);
+            EmitOwn(rt, in ctx, list, ref order);
+            Walk(canvas.gameObject, rt, Vector2.Zero, Vector2.One, size, in ctx, list, ref order);
         }
     }
 
@@ -120,41 +122,54 @@ public sealed class UISystem
 
     private static int LayerOf(int sortingOrder) => Math.Clamp(128 + sortingOrder, 0, 255);
 
-    private void Walk(GameObject parent, Vector2 origin, Vector2 scale, Vector2 size, Context ctx, DrawList list, ref int order)
+    // Each box is laid out again only when its own placement, its parent's box or its scale changed, and a layout
+    // group arranges again only when its children, what it measures of them, its settings or its box changed.
+    // Drawing and hit targets are made every frame.
+    private void Walk(GameObject parent, RectTransform? parentRt, Vector2 origin, Vector2 scale, Vector2 size, in Context ctx, DrawList list, ref int order)
     {
-        var parentRt = parent.GetComponent<RectTransform>();
-        var group = parent.GetComponent<LayoutGroup>();
-        if (group != null && group.isActiveAndEnabled && parentRt != null) group.Arrange(parentRt);
+        if (parentRt != null)
+        {
+            bool changed = parentRt.ContentDirty || parentRt.LocalSize != parentRt.ArrangedSize;
+            parentRt.ContentDirty = false;
+            var group = parentRt.NodeGroup;
+            if (changed && group != null && group.isActiveAndEnabled)
+            {
+                group.Arrange(parentRt);
+                parentRt.ArrangedSize = parentRt.LocalSize;
+            }
+        }
         var children = parent.transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var go = children[i].gameObject;
             if (!go.activeInHierarchy) continue;
-            var rt = go.GetComponent<RectTransform>();
+            var rt = go.UiRect;
             if (rt == null) continue;
-            rt.Layout(origin, scale, size);
+            rt.RefreshNode();
+            bool laid = rt.NeedsLayout(origin, scale, size);
+            if (laid) rt.Layout(origin, scale, size);
             // A box that sizes itself to its content does so before it is drawn and its children are placed.
-            if (go.GetComponent<ISizeToContent>() is { } fit && fit.FitSize(rt)) rt.Layout(origin, scale, size);
+            if (rt.NodeFit is { } fit && (laid || rt.ContentDirty) && fit.FitSize(rt)) rt.Layout(origin, scale, size);
             rt.OwnerCanvas = ctx.Canvas;
             var c = ctx;
-            var cg = go.GetComponent<CanvasGroup>();
+            var cg = rt.NodeCanvasGroup;
             if (cg != null && cg.isActiveAndEnabled)
             {
                 c.Alpha *= cg.alpha;
                 c.Blocks &= cg.blocksRaycasts;
             }
-            var nested = go.GetComponent<Canvas>();
+            var nested = rt.NodeCanvas;
             if (nested != null && nested.isActiveAndEnabled && nested.overrideSorting) c.Layer = LayerOf(nested.sortingOrder);
             if (cg != null && cg.isActiveAndEnabled && cg.modal && c.Blocks) MarkModal(go, c.Layer, order);
-            EmitOwn(go, rt, c, list, ref order);
-            var mask = go.GetComponent<RectMask2D>();
+            EmitOwn(rt, in c, list, ref order);
+            var mask = rt.NodeMask;
             if (mask != null && mask.isActiveAndEnabled)
             {
                 var r = Intersect(ScreenRect(rt, ctx.Canvas), c.ClipRect);
                 c.ClipRect = r;
                 c.Clip = list.AddClip(r);
             }
-            Walk(go, rt.MapOrigin, rt.MapScale, rt.LocalSize, c, list, ref order);
+            Walk(go, rt, rt.MapOrigin, rt.MapScale, rt.LocalSize, in c, list, ref order);
         }
     }
 
@@ -168,10 +183,10 @@ public sealed class UISystem
         _modal = window;
     }
 
-    private void EmitOwn(GameObject go, RectTransform? rt, Context c, DrawList list, ref int order)
+    private void EmitOwn(RectTransform? rt, in Context c, DrawList list, ref int order)
     {
         if (rt == null) return;
-        var graphic = go.GetComponent<Graphic>();
+        var graphic = rt.NodeGraphic;
         if (graphic == null || !graphic.isActiveAndEnabled) return;
         graphic.Rect = rt;
         var screen = ScreenRect(rt, c.Canvas);
@@ -181,15 +196,7 @@ public sealed class UISystem
             _targets.Add(new Target { Graphic = graphic, Screen = screen, Clip = c.ClipRect, Key = KeyOf(c.Layer, at), Blocks = c.Blocks });
     }
 
-    private static Rect ScreenRect(RectTransform rt, Canvas canvas)
-    {
-        var r = rt.canvasRect;
-        float s = canvas.scaleFactor;
-        // A negative scale (a mirrored icon) still makes a box with positive size.
-        float x0 = r.x * s, x1 = (r.x + r.width) * s;
-        float y0 = canvas.ScreenHeight - (r.y + r.height) * s, y1 = canvas.ScreenHeight - r.y * s;
-        return new Rect(Math.Min(x0, x1), Math.Min(y0, y1), Math.Abs(x1 - x0), Math.Abs(y1 - y0));
-    }
+    private static Rect ScreenRect(RectTransform rt, Canvas canvas) => rt.PixelRect(canvas.scaleFactor, canvas.ScreenHeight);
 
     private static Rect Intersect(Rect a, Rect b)
     {

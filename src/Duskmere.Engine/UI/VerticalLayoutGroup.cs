@@ -6,7 +6,13 @@ namespace Duskmere.Engine;
 /// </summary>
 public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup, ISizeToContent
 {
-    public bool fitHeightToContent { get; set; }
+    private bool _fitHeightToContent;
+
+    public bool fitHeightToContent
+    {
+        get => _fitHeightToContent;
+        set => Set(ref _fitHeightToContent, value);
+    }
 
     private protected override bool IsVertical => true;
 

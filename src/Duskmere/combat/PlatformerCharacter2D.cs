@@ -8,7 +8,7 @@ namespace Duskmere.Combat;
 /// <summary>
 /// Moves the hero on the physics world: walks at the move-speed stat times the buff coefficient, jumps from the
 /// ground or strokes in water, is knocked back, stunned and slowed, and steps aside while a skill steers the body.
-/// One physics step: ground probe → dead? → knock-back flight → held jump → walk.
+/// One physics step: ground probe → dead? → buffered jump → knock-back flight → held jump → walk.
 /// </summary>
 public sealed class PlatformerCharacter2D : Component, IWaterBody
 {
@@ -17,13 +17,20 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     public const float StartJumpForce = 240f;
     /// <summary>Seconds between swim strokes while jump is held in water.</summary>
     public const float StrokeEvery = 0.15f;
+    /// <summary>A jump pressed this many seconds before landing still jumps, at the landing.</summary>
+    public const float JumpBuffer = 0.1f;
+    /// <summary>A jump pressed this many seconds after walking off an edge still jumps from the edge.</summary>
+    public const float EdgeGrace = 0.08f;
+    /// <summary>Up to this vertical speed a grounded hero stands rather than rises from a jump.</summary>
+    private const float StandingRise = 1f;
+    /// <summary>Sums of physics steps are not exact: a window's last step counts in it.</summary>
+    private const float GraceSlack = 0.001f;
     /// <summary>A knock-back of vertical speed v locks steering for v / this seconds.</summary>
     public const float KnockLockDivisor = 275f;
     public const float WaterDrag = 12f;
     public const float AirDrag = 1f;
     public const float WaterSpeedFactor = 0.6f;
     public const float BerserkerSpeedFactor = 1.35f;
-    public const int BerserkerHeroIndex = 1;
     public const float MinSpeedCoef = 0.3f;
     public const float MaxSpeedCoef = 2f;
     /// <summary>High enough that a hero standing still on any floor does not slide.</summary>
@@ -50,12 +57,6 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     private static readonly int DeadHash = Animator.StringToHash("Dead");
     private static readonly int HurtHash = Animator.StringToHash("Hurt");
 
-    /// <summary>The skill framework's shared stun flag; it plugs in here and hears every change of ours.</summary>
-    public static Action<bool>? SkillStunned { get; set; }
-
-    /// <summary>Releases every held skill; the skill framework plugs in here.</summary>
-    public static Action? BreakSkillHolds { get; set; }
-
     // ----- fields, in the rules' order -----
     public float SpeedPer = StartSpeedPer;
     public float JumpForce = StartJumpForce;
@@ -80,9 +81,14 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     public GameObject? StunFlash;
     public SliderMove? SliderMove;
     public int OverrideMovement;
-    public bool dead, inWater;
-    public int immunities;
-    public bool stunned;
+
+    // The hero's condition, owned here and changed only through the properties, whose setters carry the side effects.
+    private bool _dead, _inWater, _stunned;
+    private int _immunities;
+
+    // Grace windows: a press that came early is kept for the landing, and the ground is trusted a moment after it is
+    // gone. Seconds since each; infinity when there is none (no press waiting, or the edge already jumped from).
+    private float _sincePress = float.PositiveInfinity, _sinceGround = float.PositiveInfinity;
 
     // Water zones the body is inside: touching zones overlap, so one flag would be cleared by the first exit.
     private int _waterZones;
@@ -90,10 +96,10 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
 
     public bool Dead
     {
-        get => dead;
+        get => _dead;
         set
         {
-            dead = value;
+            _dead = value;
             Anim?.SetBool(DeadHash, value);
             if (value)
             {
@@ -106,10 +112,10 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
 
     public bool InWater
     {
-        get => inWater;
+        get => _inWater;
         set
         {
-            inWater = value;
+            _inWater = value;
             if (Body != null) Body.drag = value ? WaterDrag : AirDrag;
             Anim?.SetBool(SwimHash, value);
         }
@@ -117,26 +123,26 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
 
     public int Immunities
     {
-        get => immunities;
+        get => _immunities;
         set
         {
-            immunities = value;
+            _immunities = value;
             if (value > 0) KnockTimer = 0f;
         }
     }
 
     public bool Stunned
     {
-        get => stunned;
+        get => _stunned;
         set
         {
-            stunned = value;
-            SkillStunned?.Invoke(value);
+            _stunned = value;
+            Skill.Stunned = value;
         }
     }
 
-    /// <summary>True while immune; otherwise a fresh control-resist roll.</summary>
-    public bool ControlImmunity => immunities > 0 || ResistRoll(ControlResist);
+    /// <summary>True while immune; otherwise a fresh control-resist roll, so each call draws.</summary>
+    public bool ControlImmunity() => _immunities > 0 || ResistRoll(ControlResist);
 
     /// <summary>How many water zones hold the body now.</summary>
     public int WaterZones => _waterZones;
@@ -174,16 +180,23 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     {
         float dt = Time.fixedDeltaTime;
 
-        // 1. Ground probe.
+        // 1. Ground probe. Standing (not rising from a jump) opens the edge grace afresh.
         Grounded = ProbeGround();
         Anim?.SetBool(GroundHash, Grounded);
+        if (Grounded && (Body == null || Body.velocity.Y <= StandingRise)) _sinceGround = 0f;
+        else _sinceGround += dt;
+        _sincePress += dt;
 
         // 2. The dead do not steer; a corpse lying against a wall slides out of it.
-        if (dead)
+        if (_dead)
         {
+            _sincePress = float.PositiveInfinity;
             if (Grounded) KeepCorpseClear();
             return;
         }
+
+        // A press that came just before the landing jumps now.
+        if (_sincePress <= JumpBuffer + GraceSlack && !_stunned && CanLift) Lift();
 
         // 3. Flying back from a knock: turn only.
         if (KnockTimer > 0f)
@@ -196,7 +209,7 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         // 4. Held jump: strokes on a cadence in water, a re-jump on every landing on land.
         if (JumpHold)
         {
-            if (inWater)
+            if (_inWater)
             {
                 JumpHoldTimer += dt;
                 if (JumpHoldTimer > StrokeEvery)
@@ -263,9 +276,9 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         if (body == null) return;
         FlipIfNecessary();
         float speed = PrivateMove * SpeedPer * Math.Clamp(SpeedCoef, MinSpeedCoef, MaxSpeedCoef);
-        if (CharIndex == BerserkerHeroIndex && BerserkerSpeedBuff) speed *= BerserkerSpeedFactor;
-        if (stunned) speed = 0f;
-        else if (inWater) speed *= WaterSpeedFactor;
+        if (BerserkerSpeedBuff && HeroTable.Of(CharIndex).Berserker) speed *= BerserkerSpeedFactor;
+        if (_stunned) speed = 0f;
+        else if (_inWater) speed *= WaterSpeedFactor;
         // Sticky when idle so the hero does not slide; frictionless when walking so walls do not grab him.
         SetMaterial(speed == 0f ? Sticky : Zero);
         var v = body.velocity;
@@ -281,23 +294,29 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
 
     public void JumpOnPointerDown()
     {
-        if (stunned || dead) return;
+        if (_stunned || _dead) return;
         // A fresh hold starts the stroke cadence from now.
         if (!JumpHold) JumpHoldTimer = 0f;
         JumpHold = true;
-        Lift();
+        if (CanLift) Lift();
+        else _sincePress = 0f;
     }
 
     /// <summary>A lift without pressing jump (the sink limit's stroke), so no hold is left behind.</summary>
     public void Stroke()
     {
         // Gated like a press: a stunned hero does not swim.
-        if (!dead && !stunned) Lift();
+        if (!_dead && !_stunned && CanLift) Lift();
     }
+
+    /// <summary>On the ground, in water, or just off an edge that was walked (not jumped) from.</summary>
+    private bool CanLift => Grounded || _inWater || _sinceGround <= EdgeGrace + GraceSlack;
 
     private void Lift()
     {
-        if (!Grounded && !inWater) return;
+        // One jump per stay on the ground: neither window may lift a hero who is already up.
+        _sinceGround = float.PositiveInfinity;
+        _sincePress = float.PositiveInfinity;
         KnockTimer = 0f;
         if (Body != null) Body.velocity = new Vector2(Body.velocity.X, JumpForce);
     }
@@ -318,12 +337,14 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     /// </summary>
     public void KnockBack(Transform? EnemyTransform, float DirX, float DirY)
     {
-        if (Body == null || ControlImmunity) return;
+        if (Body == null || ControlImmunity()) return;
         float heroX = transform.position.X;
         float sign;
         if (EnemyTransform.Alive() && EnemyTransform.position.X != heroX) sign = heroX < EnemyTransform.position.X ? -1f : 1f;
         else sign = FacingRight ? -1f : 1f;
         KnockTimer = DirY / KnockLockDivisor;
+        // Thrown off the ground is not walking off an edge.
+        _sinceGround = float.PositiveInfinity;
         Body.velocity = new Vector2(sign * DirX, DirY);
         Anim?.SetTrigger(HurtHash);
     }
@@ -332,7 +353,7 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
 
     public void FlipIfNecessary()
     {
-        if (stunned) return;
+        if (_stunned) return;
         if (PrivateMove > 0f && !FacingRight) Flip();
         else if (PrivateMove < 0f && FacingRight) Flip();
     }
@@ -348,7 +369,7 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     public void BreakHolds()
     {
         SliderMove?.Break();
-        BreakSkillHolds?.Invoke();
+        Skill.Break();
         JumpHold = false;
     }
 

@@ -10,9 +10,6 @@ namespace Duskmere.Combat;
 /// </summary>
 public sealed class PlayerBars : Component, IResourceBar
 {
-    /// <summary>Hero index whose second bar is rage.</summary>
-    public const int RageHeroIndex = 1;
-
     public Image? Avatar, HealthFill, HealthDropEffect;
     public Label? HealthText;
     public Image? ManaFill, ManaDropEffect;
@@ -32,7 +29,7 @@ public sealed class PlayerBars : Component, IResourceBar
         int hero = HeroIndex >= 0 ? HeroIndex : Game.CurrentCharIndex;
         if (Avatar != null && hero >= 0 && hero < CharAvatars.Length && CharAvatars[hero] != null) Avatar.sprite = CharAvatars[hero];
         if (ManaFill == null) return;
-        if (hero == RageHeroIndex)
+        if (HeroTable.Of(hero).Resource == HeroResource.Rage)
         {
             ManaFill.sprite = RageBar;
             ManaFill.fillAmount = 0f;

@@ -15,6 +15,7 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
 {
     public const int LivingHeroLayer = 10, DeadHeroLayer = 16;
     public const float RegenEvery = 1f, ThirstEvery = 0.2f, ChokeEvery = 1f, AirLossPerSecond = 10f, AirRefillShare = 0.35f, ChokeShare = 0.1f;
+    public const float HitShakePower = 3f;
     public const float DeathPause = 2f, ReviveShieldTime = 5f, ShieldFadeTime = 0.2f, HitFlashTime = 0.1f, EvadeFadeTime = 0.3f;
 
     public static readonly Color BlockedCritColor = new(0.9f, 0.5f, 0f, 1f), EvadedColor = new(0.6f, 0.6f, 0f, 1f);
@@ -34,7 +35,16 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
     public float DamageDecreaseCoef = 1f;
     public bool revived;
     public Transform? RespawnPoint;
-    public bool Dead { get; set; }
+    /// <summary>Dead or alive: the movement component holds the hero's condition, set here by death and revival.</summary>
+    public bool Dead
+    {
+        get => Platformer != null && Platformer.Dead;
+        private set
+        {
+            if (Platformer != null) Platformer.Dead = value;
+        }
+    }
+
     public PlatformerCharacter2D? Platformer;
     public GameObject? InvisPlat;
     public IGameOverScreen? GameOverScript;
@@ -45,7 +55,7 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
     /// <summary>The bar over the hero's head, kept in step with the overlay's health bar.</summary>
     public WorldBars? WorldBars;
 
-    /// <summary>Applies the bleeding, stun and slow that enemy hits cause.</summary>
+    /// <summary>Applies the bleeding, stun and slow that enemy hits cause; the scene's buff manager when not set.</summary>
     public IBuffApplier? BuffManager;
 
     // Evasion fades that have not ended yet: the sprite stays at half alpha while any runs.
@@ -68,7 +78,8 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
     {
         SpriteRenderer ??= GetComponent<SpriteRenderer>();
         Animator ??= GetComponent<Animator>();
-        Platformer ??= GetComponent<PlatformerCharacter2D>();
+        // The hero's condition lives on his movement, so a health always has one.
+        Platformer ??= GetComponent<PlatformerCharacter2D>() ?? gameObject.AddComponent<PlatformerCharacter2D>();
         var c = SpriteRenderer?.color ?? Color.white;
         DefaultColor = c;
         HitColor = new Color(1f, 1f, 1f, c.a);
@@ -167,7 +178,7 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
 
     private bool Resists() => PlatformerCharacter2D.ResistRoll(Platformer?.ControlResist ?? 0f);
 
-    private void Buff(BuffTypes type, float effect, float duration) => BuffManager?.ApplyBuff(type, effect, duration, transform, null);
+    private void Buff(BuffTypes type, float effect, float duration) => (BuffManager ?? Game.BuffManager())?.ApplyBuff(type, effect, duration, transform, null);
 
     private void ShowHit(float Amount, bool blocked, bool Crit)
     {
@@ -288,7 +299,7 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
             AllowEffects = false;
             Invoke(nameof(AllowEffectsTrue), HitFlashTime);
             PoolingSingleton.Instance?.SpawnParticles(Position, HitParticlesFrom, HitParticlesTo);
-            PlayerHealthHooks.ShakeCamera?.Invoke(3f);
+            Game.CameraShaker()?.Shake(HitShakePower);
         }
         if (SpriteRenderer != null)
         {
@@ -315,11 +326,11 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
     {
         Animator?.SetTrigger("Death");
         InvisPlat?.SetActive(true);
-        if (Platformer != null) Platformer.Dead = true;
         gameObject.layer = DeadHeroLayer;
         // An empty bar over a corpse says nothing; it comes back with the hero.
         WorldBars?.gameObject.SetActive(false);
-        PlayerHealthHooks.HeroDied?.Invoke();
+        Skill.Dead = true;
+        Game.Statistics()?.StopEnemies();
         yield return _deathPause;
         // Brought back some other way during the pause: there is nothing to offer.
         if (!Dead) yield break;
@@ -339,8 +350,8 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         Animator?.SetTrigger("Revive");
         if (RespawnPoint != null) transform.position = RespawnPoint.position;
         InvisPlat?.SetActive(false);
-        if (Platformer != null) Platformer.Dead = false;
-        PlayerHealthHooks.HeroRevived?.Invoke();
+        Skill.Dead = false;
+        Game.Statistics()?.ResumeEnemies();
         gameObject.layer = LivingHeroLayer;
         StartCoroutine(ReviveImmunityShield());
     }

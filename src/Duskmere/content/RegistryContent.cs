@@ -21,6 +21,7 @@ public static class RegistryContent
     public static void Ensure()
     {
         if (!Files.Instance.Alive()) EngineObject.Instantiate(Registry);
+        Sound.AudioContent.Ensure();
     }
 
     /// <summary>What a scene that starts play begins with: the registry and the first-run defaults.</summary>
@@ -83,6 +84,9 @@ public static class RegistryContent
         f.ArtItemPrefab = Templates.ItemTemplates.ArtItem;
         f.BrokenItemPrefab = Templates.ItemTemplates.BrokenItem;
         f.ItemWindowPrefab = Templates.ItemWindowTemplate.ItemWindow;
+        f.ItemDropHolderPrefab = Templates.LootTemplates.ItemDrop;
+        f.GoldDropPrefab = Templates.LootTemplates.Gold;
+        f.CrystalDropPrefab = Templates.LootTemplates.Crystal;
         // Inline "<sprite name=Str>" and "<sprite=0>" tags in labels draw the registry's icons.
         Label.SpriteResolver = f.InlineSprite;
     }

@@ -20,14 +20,14 @@ public sealed class BaseStatsSetter : Component
             if (Profile.GetInt(ProfileKeys.SetChar) == 0)
             {
                 Profile.SetInt(ProfileKeys.SetChar, 1);
-                Profile.SetInt(ProfileKeys.HeroBought(Game.CharNameEng[0]), 1);
-                Profile.SetInt(ProfileKeys.HeroSelected(Game.CharNameEng[0]), 1);
-                Profile.SetInt(ProfileKeys.HeroBought(Game.CharNameEng[1]), 1);
-                Profile.SetInt(ProfileKeys.HeroSelected(Game.CharNameEng[1]), 0);
+                Profile.SetInt(HeroTable.Lirna.BoughtKey, 1);
+                Profile.SetInt(ProfileKeys.HeroSelected(HeroTable.Lirna.NameEng), 1);
+                Profile.SetInt(HeroTable.Godric.BoughtKey, 1);
+                Profile.SetInt(ProfileKeys.HeroSelected(HeroTable.Godric.NameEng), 0);
             }
-            Profile.SetInt(ProfileKeys.HeroBought(Game.CharNameEng[1]), 1);
-            foreach (var code in new[] { "", "Godric", "Kira" })
-                if (Profile.GetInt(ProfileKeys.Lvl(code)) == 0) Profile.SetInt(ProfileKeys.Lvl(code), 1);
+            Profile.SetInt(HeroTable.Godric.BoughtKey, 1);
+            foreach (var hero in HeroTable.All)
+                if (Profile.GetInt(hero.LevelKey) == 0) Profile.SetInt(hero.LevelKey, 1);
             if (Profile.GetInt(ProfileKeys.SetAudio) == 0)
             {
                 Profile.SetFloat(ProfileKeys.MusicVolume, 1f);

@@ -4,17 +4,20 @@ namespace Duskmere.Core;
 
 public static partial class Game
 {
-    public static readonly string[] CharNameEng = ["Lirna", "Godric", "Kira"];
-    public static readonly string[] CharNameUkr = ["Лірна", "Годрик", "Кіра"];
-    public static readonly string[] CharNameRus = ["Лирна", "Годрик", "Кира"];
+    // The per-language name tables, read from the hero table.
+    public static readonly string[] CharNameEng = Column(h => h.NameEng);
+    public static readonly string[] CharNameUkr = Column(h => h.NameUkr);
+    public static readonly string[] CharNameRus = Column(h => h.NameRus);
 
     /// <summary>Hero names by language index.</summary>
     public static readonly string[][] CharName = [CharNameEng, CharNameUkr, CharNameRus];
 
-    private static readonly string[] CharLvlKeys = ["lvl", "lvlGodric", "lvlKira"];
-    private static readonly string[] CharUnlockedKeys = ["LirnaBought", "GodricBought", "KiraBought"];
-    private static readonly int[] CharPrices = [10, 5000, int.MaxValue];
-    private static readonly string[] CodeNames = ["", "Godric", "Kira"];
+    private static string[] Column(Func<HeroInfo, string> of)
+    {
+        var column = new string[HeroTable.All.Count];
+        for (int i = 0; i < column.Length; i++) column[i] = of(HeroTable.All[i]);
+        return column;
+    }
 
     private static int _charIndex;
     private static bool _charIndexStale = true;
@@ -41,29 +44,29 @@ public static partial class Game
     }
 
     /// <summary>The suffix of the current hero's profile keys: "", "Godric" or "Kira".</summary>
-    public static string CurrentCharCodeName() => CodeNames[CurrentCharIndex];
+    public static string CurrentCharCodeName() => HeroTable.Of(CurrentCharIndex).CodeName;
 
-    public static string CharCodeName(int charIndex) => charIndex is >= 0 and < CharAmount ? CodeNames[charIndex] : "";
+    public static string CharCodeName(int charIndex) => Valid(charIndex) ? HeroTable.All[charIndex].CodeName : "";
 
     /// <summary>The level of the selected hero, read afresh; 0 when no hero is selected.</summary>
     public static int CurrentCharLvl()
     {
         for (int i = 0; i < CharAmount; i++)
-            if (Profile.GetInt(ProfileKeys.HeroSelected(CharNameEng[i])) == 1) return Profile.GetInt(CharLvlKeys[i]);
+            if (Profile.GetInt(ProfileKeys.HeroSelected(CharNameEng[i])) == 1) return Profile.GetInt(HeroTable.All[i].LevelKey);
         return 0;
     }
 
-    public static int CharLvl(int charIndex) => Valid(charIndex) ? Profile.GetInt(CharLvlKeys[charIndex]) : 0;
+    public static int CharLvl(int charIndex) => Valid(charIndex) ? Profile.GetInt(HeroTable.All[charIndex].LevelKey) : 0;
 
-    public static string CharLvlKey(int charIndex) => CharLvlKeys[charIndex];
+    public static string CharLvlKey(int charIndex) => HeroTable.All[charIndex].LevelKey;
 
-    public static bool CharUnlocked(int charIndex) => Valid(charIndex) && Profile.GetInt(CharUnlockedKeys[charIndex]) == 1;
+    public static bool CharUnlocked(int charIndex) => Valid(charIndex) && Profile.GetInt(HeroTable.All[charIndex].BoughtKey) == 1;
 
-    public static int CharPrice(int charIndex) => Valid(charIndex) ? CharPrices[charIndex] : 0;
+    public static int CharPrice(int charIndex) => Valid(charIndex) ? HeroTable.All[charIndex].Price : 0;
 
     public static void UnlockChar(int charIndex)
     {
-        if (Valid(charIndex)) Profile.SetInt(ProfileKeys.HeroBought(CharNameEng[charIndex]), 1);
+        if (Valid(charIndex)) Profile.SetInt(HeroTable.All[charIndex].BoughtKey, 1);
     }
 
     public static void SelectChar(int charIndex)
@@ -76,5 +79,5 @@ public static partial class Game
         });
     }
 
-    private static bool Valid(int charIndex) => charIndex is >= 0 and < CharAmount;
+    private static bool Valid(int charIndex) => HeroTable.IsHero(charIndex);
 }

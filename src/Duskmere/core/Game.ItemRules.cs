@@ -11,7 +11,7 @@ public static partial class Game
     public static ArmorTypes GetRandomArmorType()
     {
         int r = Rand.Range(1, 9);
-        bool caster = CurrentCharIndex == 0;
+        var hero = HeroTable.Current;
         return r switch
         {
             1 => ArmorTypes.Helmet,
@@ -20,8 +20,8 @@ public static partial class Game
             4 => ArmorTypes.Gauntlets,
             5 => ArmorTypes.Pauldrons,
             6 => ArmorTypes.Boots,
-            7 => caster ? ArmorTypes.Staff : ArmorTypes.Sword,
-            _ => caster ? ArmorTypes.Orb : ArmorTypes.Shield,
+            7 => hero.Weapon,
+            _ => hero.OffHand,
         };
     }
 
@@ -81,7 +81,7 @@ public static partial class Game
     public static string GetRandomPotionType() => Rand.Range(1, 7) switch
     {
         1 => "Health",
-        2 => CurrentCharIndex == 1 ? "Rage" : "Mana",
+        2 => HeroTable.Current.Resource == HeroResource.Rage ? "Rage" : "Mana",
         3 => "Damage",
         4 => "Defense",
         5 => "Speed",

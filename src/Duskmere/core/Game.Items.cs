@@ -14,7 +14,6 @@ public static partial class Game
     public static Item? InstantiateItem(string ItemID, Transform Parent)
     {
         if (string.IsNullOrEmpty(ItemID)) return null;
-        ItemWindow.Install();
         int cut = ItemID.IndexOf('_');
         string kind = cut < 0 ? ItemID : ItemID[..cut];
         var template = TemplateOf(kind);

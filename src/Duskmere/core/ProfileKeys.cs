@@ -141,6 +141,8 @@ public static class ProfileKeys
     public const string ControlsOpacity = "ControlsOpacity";
     public const string ControlsScale = "ControlsScale";
     public const string LookAhead = "LookAhead";
+    /// <summary>1 (the default) = the game pauses and goes quiet while its window is in the background.</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
 
     // Read-only skill tuning keys.
     public const string BaseDamage = "BaseDamage";

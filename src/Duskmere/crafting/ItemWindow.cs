@@ -38,12 +38,6 @@ public sealed class ItemWindow : Component
     private bool _closing;
     private static readonly WaitForSecondsRealtime CloseWait = new(CloseDelay);
 
-    /// <summary>
-    /// Lets tapped items open this window. Idempotent and keeps an opener set elsewhere; item creation calls it,
-    /// and start-up may call it too.
-    /// </summary>
-    public static void Install() => Item.WindowOpener ??= OpenFor;
-
     /// <summary>A new window for <paramref name="item"/> on the layer tagged "CanvasStats", else on the item's own root canvas.</summary>
     public static ItemWindow? OpenFor(Item item)
     {

@@ -37,9 +37,6 @@ public sealed class EquipmentInventory : Component
     public void Load()
     {
         Instance = this;
-        // Dragged armor and artefacts ask the equipment on screen to light their slot.
-        EquipmentHighlight.LightTheSlot = LightTheSlot;
-        EquipmentHighlight.DestroyLightFromSlot = DestroyLightFromSlot;
         CharCodeName = Game.CurrentCharCodeName();
         CheckLvl();
         var slots = Ordered;
@@ -125,8 +122,6 @@ public sealed class EquipmentInventory : Component
     public void LightTheSlot(string ArmorType)
     {
         DestroyLightFromSlot();
-        string code = CharCodeName;
-        bool caster = code.Length == 0;
         SlotScript? slot = ArmorType switch
         {
             "Helmet" => SlotHelmet,
@@ -135,12 +130,12 @@ public sealed class EquipmentInventory : Component
             "Pauldrons" => SlotPauldrons,
             "Pants" => SlotPants,
             "Boots" => SlotBoots,
-            "Staff" when caster => SlotWeapon,
-            "Orb" when caster => SlotOffHand,
-            "Sword" when code is "Godric" or "Kira" => SlotWeapon,
-            "Shield" when code is "Godric" or "Kira" => SlotOffHand,
             _ => null,
         };
+        // The weapon and off-hand slots take only this hero's kinds.
+        var hero = HeroTable.ByCodeName(CharCodeName);
+        if (ArmorType == hero.Weapon.ToString()) slot = SlotWeapon;
+        else if (ArmorType == hero.OffHand.ToString()) slot = SlotOffHand;
         if (ArmorType == "Art")
         {
             CachedLightForSlot = Light(SlotArt[0]);
@@ -197,7 +192,5 @@ public sealed class EquipmentInventory : Component
     {
         if (Instance != this) return;
         Instance = null;
-        EquipmentHighlight.LightTheSlot = null;
-        EquipmentHighlight.DestroyLightFromSlot = null;
     }
 }

@@ -57,9 +57,9 @@ public sealed class SlotScript : Component, IDropHandler
     /// <summary>The weapon and off-hand slots take the current hero's kinds.</summary>
     public void EditEquipmentTypes()
     {
-        bool caster = Game.CurrentCharIndex == 0;
-        if (ArmorType == "Weapon") ArmorType = caster ? "Staff" : "Sword";
-        else if (ArmorType == "OffHand") ArmorType = caster ? "Orb" : "Shield";
+        var hero = HeroTable.Current;
+        if (ArmorType == "Weapon") ArmorType = hero.Weapon.ToString();
+        else if (ArmorType == "OffHand") ArmorType = hero.OffHand.ToString();
     }
 
     public void OnDrop(PointerEventData eventData)

@@ -1,5 +1,6 @@
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Inventory;
 using StatKind = Duskmere.Core.Stats;
 
 namespace Duskmere.Items;
@@ -179,12 +180,12 @@ public sealed class ArmorItem : Item
     public override void OnBeginDrag(PointerEventData eventData)
     {
         base.OnBeginDrag(eventData);
-        if (ItemBeingDragged) EquipmentHighlight.LightTheSlot?.Invoke(armorType);
+        if (ItemBeingDragged) EquipmentInventory.Instance?.LightTheSlot(armorType);
     }
 
     public override void OnEndDrag(PointerEventData eventData)
     {
         base.OnEndDrag(eventData);
-        EquipmentHighlight.DestroyLightFromSlot?.Invoke();
+        EquipmentInventory.Instance?.DestroyLightFromSlot();
     }
 }

@@ -1,5 +1,6 @@
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Inventory;
 
 namespace Duskmere.Items;
 
@@ -41,12 +42,12 @@ public sealed class ArtItem : Item
     public override void OnBeginDrag(PointerEventData eventData)
     {
         base.OnBeginDrag(eventData);
-        if (ItemBeingDragged) EquipmentHighlight.LightTheSlot?.Invoke(nameof(ItemTypes.Art));
+        if (ItemBeingDragged) EquipmentInventory.Instance?.LightTheSlot(nameof(ItemTypes.Art));
     }
 
     public override void OnEndDrag(PointerEventData eventData)
     {
         base.OnEndDrag(eventData);
-        EquipmentHighlight.DestroyLightFromSlot?.Invoke();
+        EquipmentInventory.Instance?.DestroyLightFromSlot();
     }
 }

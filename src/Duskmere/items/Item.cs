@@ -88,9 +88,6 @@ public abstract class Item : Component, IPointerDownHandler, IPointerUpHandler, 
         return true;
     }
 
-    /// <summary>Where tapped items open their window: the interface layer tagged "CanvasStats".</summary>
-    public static Func<Item, ItemWindow?>? WindowOpener { get; set; }
-
     /// <summary>Takes the press: the routing sends a release only to the object that took its press.</summary>
     public virtual void OnPointerDown(PointerEventData eventData) { }
 
@@ -103,7 +100,7 @@ public abstract class Item : Component, IPointerDownHandler, IPointerUpHandler, 
             return;
         }
         CloseWindow();
-        CachedWindow = WindowOpener?.Invoke(this);
+        CachedWindow = ItemWindow.OpenFor(this);
     }
 
     public virtual void OnBeginDrag(PointerEventData eventData)

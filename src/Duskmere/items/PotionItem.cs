@@ -14,12 +14,6 @@ public sealed class PotionItem : Item
     public int Duration;
     public int Effect;
 
-    /// <summary>
-    /// Starts a buff: type, effect, duration and the frame picture for its icon. The buff manager plugs in
-    /// here; until it does, drinking only uses up the potion.
-    /// </summary>
-    public static Action<BuffTypes, int, int, Sprite?>? BuffStarter { get; set; }
-
     /// <summary>The drinking sound; silent until the audio service plugs in.</summary>
     public static Action? DrinkSound { get; set; }
 
@@ -56,7 +50,9 @@ public sealed class PotionItem : Item
     /// <summary>Drinks one: the buff starts with the rarity frame as its icon frame, then the stack shrinks.</summary>
     public override void Consume()
     {
-        BuffStarter?.Invoke(BuffType, Effect, Duration, RarityImage?.sprite);
+        // Without a buff manager in the scene (the town's screens) drinking only uses the potion up.
+        var hero = Game.Player();
+        if (hero != null) Game.BuffManager()?.ApplyBuff(BuffType, Effect, Duration, hero, RarityImage?.sprite);
         DrinkSound?.Invoke();
         amount -= 1;
         Rebuild();

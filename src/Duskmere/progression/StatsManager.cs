@@ -17,8 +17,8 @@ public sealed class StatsManager : Component
     public const int PointsPerLevel = 5;
     public const float HoldDelay = 0.5f;
     public const float RepeatEvery = 0.03f;
-    public const float CritDamageCap = 750f;
-    public const float BlockChanceCap = 100f;
+    public const float CritDamageCap = StatSheet.CritDamageCap;
+    public const float BlockChanceCap = StatSheet.BlockChanceCap;
 
     /// <summary>The current hero's effective stats, shared by every combat component. Only <see cref="UpdateStats"/> writes it.</summary>
     public static StatsStruct Stats;
@@ -52,12 +52,6 @@ public sealed class StatsManager : Component
     /// <summary>The audio piece's payment sound, played after every paid reset attempt; silent until it plugs in.</summary>
     public static Action? PaySound { get; set; }
 
-    /// <summary>
-    /// Called after every recomputation, so components that copy stats (health, mana, rage, skills) or show
-    /// the unspent-points reminder can refresh; nothing listens until those pieces plug in.
-    /// </summary>
-    public static Action? StatsUpdated { get; set; }
-
     /// <summary>The current hero's unspent attribute points.</summary>
     public static int LvlPoint => Profile.GetInt(ProfileKeys.LvlPoints(Game.CurrentCharCodeName()));
 
@@ -75,12 +69,7 @@ public sealed class StatsManager : Component
         _dex = DexUpgrade;
         _int = IntUpgrade;
         CharCodeName = Game.CurrentCharCodeName();
-        string? freeKey = CharCodeName switch
-        {
-            "" => ProfileKeys.FreeResetStatsLirnaPvE,
-            "Godric" => ProfileKeys.FreeResetStatsGodricPvE,
-            _ => null,
-        };
+        string? freeKey = HeroTable.ByCodeName(CharCodeName).FreeResetKey;
         if (freeKey != null && Profile.GetInt(freeKey) == 0)
         {
             // The refund and its flag land together, so the gift is neither lost nor given twice.
@@ -107,27 +96,18 @@ public sealed class StatsManager : Component
     public void UpdateStats()
     {
         CharCodeName = Game.CurrentCharCodeName();
-        string code = CharCodeName;
-        var s = ArmorStats;
+        var hero = HeroTable.ByCodeName(CharCodeName);
+        var inputs = StatSheetInputs.Read(hero);
+        Stats = StatSheet.Compute(hero, inputs, ArmorStats);
+        Show(hero, inputs, Stats);
+    }
 
-        int points = Profile.GetInt(ProfileKeys.LvlPoints(code));
+    // ----- the window -----
+
+    private void Show(HeroInfo hero, in StatSheetInputs inputs, in StatsStruct s)
+    {
+        int points = Profile.GetInt(ProfileKeys.LvlPoints(CharCodeName));
         SetText(LvlPointsText, points.ToString("F0", Inv));
-
-        s.Str += Profile.GetInt(ProfileKeys.LvlStr(code));
-        s.Sta += Profile.GetInt(ProfileKeys.LvlSta(code));
-        s.Dex += Profile.GetInt(ProfileKeys.LvlDex(code));
-        s.Int += Profile.GetInt(ProfileKeys.LvlInt(code));
-        if (s.Str < 0) s.Str = 0;
-        if (s.Sta < 0) s.Sta = 0;
-        if (s.Dex < 0) s.Dex = 0;
-        if (s.Int < 0) s.Int = 0;
-
-        int talent = code switch
-        {
-            "" => Profile.GetInt(ProfileKeys.SwiftMage),
-            "Godric" => Profile.GetInt(ProfileKeys.SwiftKnight),
-            _ => 0,
-        };
 
         string sta = s.Sta.ToString("F0", Inv), intel = s.Int.ToString("F0", Inv);
         string str = s.Str.ToString("F0", Inv), dex = s.Dex.ToString("F0", Inv);
@@ -139,71 +119,23 @@ public sealed class StatsManager : Component
         SetText(Int2Text, intel);
         SetText(Str2Text, str);
         SetText(Dex2Text, dex);
+        SetText(LvlText, inputs.Level.ToString("F0", Inv));
 
-        int lvl = Profile.GetInt(ProfileKeys.Lvl(code));
-        SetText(LvlText, lvl.ToString("F0", Inv));
-
-        s.StrDamage += 3;
-        if (talent == 1) s.DexDamage += 1;
-
-        s.Damage += (lvl + 9) * (1 + s.StrDamage / 100 * s.Str + s.DexDamage / 100 * s.Dex + s.IntDamage / 100 * s.Int);
-        s.Damage *= 1 + s.DamagePer / 100;
-        if (s.Damage < 1) s.Damage = 1;
-
-        s.Health += (5 * lvl + 45) * (1 + 0.02f * s.Sta);
-        s.Health *= 1 + s.HealthPer / 100;
-        if (s.Health < 1) s.Health = 1;
-
-        s.HealthRegen += 1 + 0.5f * s.Int;
-        if (s.HealthRegen < 0) s.HealthRegen = 0;
-
-        bool caster = code is "" or "Kira";
-        bool knight = code == "Godric";
-        if (caster)
-        {
-            s.Mana += 100 + 5 * s.Int;
-            s.Mana *= 1 + s.ManaPer / 100;
-            if (s.Mana < 1) s.Mana = 1;
-            s.ManaRegen += 3 + 0.25f * s.Int;
-        }
-        else if (knight)
-        {
-            s.Rage += 100 + 5 * s.Int;
-            if (s.Rage < 1) s.Rage = 1;
-            s.BersDamage += s.Damage + 0.5f * s.Rage;
-        }
-
-        s.CritDamage += MathF.Min(100 + 0.1f * s.Str, CritDamageCap);
-        s.AttackSpeed += 100 + 100 * (1 - 100 / (100 + s.Dex / 10));
-        s.MoveSpeed += 100;
-        s.CritChance += 100 * (1 - 100 / (100 + s.Dex / 10));
-        s.BlockChance += 120 * (1 - 120 / (120 + 0.25f * s.Dex));
-        if (s.BlockChance > BlockChanceCap) s.BlockChance = BlockChanceCap;
-        s.BlockStrength += 50 + 50 * (1 - 100 / (100 + s.Dex / 25));
-        s.DecreasedCd += 90 * (1 - 90 / (90 + s.Int / 12));
-        s.Def += 4 * s.Sta;
-        s.DefPer += 100 * (1 - 100 / (100 + s.Def / 25));
-
-        Stats = s;
-
-        if (caster)
+        bool mana = hero.Resource == HeroResource.Mana;
+        if (mana)
         {
             SetText(ManaText, s.Mana.ToString("F0", Inv));
             SetText(ManaRegenText, s.ManaRegen.ToString("F0", Inv) + ForRegen);
-            ShowRow(RageText, false);
-            ShowRow(DamageInBerserker, false);
-            ShowRow(ManaText, true);
-            ShowRow(ManaRegenText, true);
         }
-        else if (knight)
+        else
         {
             SetText(RageText, s.Rage.ToString("F0", Inv));
             SetText(DamageInBerserker, s.BersDamage.ToString("F0", Inv));
-            ShowRow(ManaText, false);
-            ShowRow(ManaRegenText, false);
-            ShowRow(RageText, true);
-            ShowRow(DamageInBerserker, true);
         }
+        ShowRow(ManaText, mana);
+        ShowRow(ManaRegenText, mana);
+        ShowRow(RageText, !mana);
+        ShowRow(DamageInBerserker, !mana);
 
         SetText(HealthText, s.Health.ToString("F0", Inv));
         SetText(HealthRegenText, s.HealthRegen.ToString("F0", Inv) + ForRegen);
@@ -225,8 +157,6 @@ public sealed class StatsManager : Component
         SetInteractable(StaButton, canSpend);
         SetInteractable(DexButton, canSpend);
         SetInteractable(IntButton, canSpend);
-
-        StatsUpdated?.Invoke();
     }
 
     // ----- spending -----

@@ -26,7 +26,6 @@ public sealed class CorpseTests : IDisposable
     public void A_hero_dying_against_the_pit_wall_lies_clear_of_it_without_a_bar_until_revived(int hero, float x)
     {
         using var w = new MovementWorld(floor: false);
-        HeroTemplates.Extend = HeroCombat.Attach;
         Game.SelectChar(hero);
         w.Hw.World.Scenes.Register(1, new TestGroundScene(hero) { Start = new Vector2(x, Floor) });
         w.Hw.World.Scenes.Load(1);

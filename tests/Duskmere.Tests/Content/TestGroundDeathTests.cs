@@ -23,7 +23,6 @@ public sealed class TestGroundDeathTests : IDisposable
 
     private static PlayerHealth Load(MovementWorld w)
     {
-        HeroTemplates.Extend = HeroCombat.Attach;
         w.Hw.World.Scenes.Register(1, new TestGroundScene(0));
         w.Hw.World.Scenes.Load(1);
         w.Steps(2);

@@ -1,5 +1,6 @@
 using Duskmere.Combat;
 using Duskmere.Content.Art.Heroes;
+using Duskmere.Content.Templates;
 using Duskmere.Core;
 using Duskmere.Engine;
 
@@ -29,6 +30,7 @@ public sealed class TestGroundHeroTests : IDisposable
         var own = HeroArt.ClipsOf(hero);
         Assert.Contains(player.GetComponent<SpriteRenderer>()!.sprite, own.Idle.frames);
         Assert.Same(own.Idle.frames[0], GameObject.Find("Face")!.GetComponent<Image>()!.sprite);
-        Assert.Equal(name, GameObject.Find("StatWindow")!.transform.Find("Hero")!.GetComponent<Label>()!.text);
+        var sheet = GameObject.Find("HeroOverlay")!.GetComponent<StatWindowToggle>()!.Sheet!;
+        Assert.Equal(name, sheet.transform.Find("Hero")!.GetComponent<Label>()!.text);
     }
 }

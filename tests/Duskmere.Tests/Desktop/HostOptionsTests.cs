@@ -60,6 +60,7 @@ public sealed class HostOptionsTests
     [InlineData("--hold needs KEY:FROM-TO, e.g. D:30-90", "--hold", "Nokey:1-3")]
     [InlineData("--restore-backup takes a backup number from 1 (or nothing, to list them)", "--restore-backup", "0")]
     [InlineData("--restore-backup takes a backup number from 1 (or nothing, to list them)", "--restore-backup", "newest")]
+    [InlineData("--export-sounds needs a folder", "--export-sounds")]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unknown option '3,4'", "--tap", "1,2", "3,4")]
     public void Mistakes_are_refused_with_a_reason(string reason, params string[] args)

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Duskmere.Core;
+using Duskmere.Engine;
 using Duskmere.Items;
+using Duskmere.Tests.Inventory;
 
 namespace Duskmere.Tests.Items;
 
@@ -216,15 +218,18 @@ public sealed class ArmorItemTests
     {
         using var w = new ItemWorld();
         var a = w.Make<ArmorItem>(Helmet);
-        var log = new List<string>();
-        EquipmentHighlight.LightTheSlot = t => log.Add("light " + t);
-        EquipmentHighlight.DestroyLightFromSlot = () => log.Add("out");
+        var eq = BareEquipment.Make();
+        var helmet = eq.SlotHelmet!;
 
         a.OnBeginDrag(null!);
+        var light = eq.CachedLightForSlot;
+        Assert.NotNull(light);
+        Assert.Same(eq.transform, light.transform.parent);
+        Assert.Equal(helmet.transform.GetSiblingIndex() + 1, light.transform.GetSiblingIndex());
         a.OnEndDrag(null!);
+        Assert.True(light.IsBeingDestroyed);
         a.BlockedState(true, null);
         a.OnBeginDrag(null!); // a blocked item does not drag
-
-        Assert.Equal(["light Helmet", "out"], log);
+        Assert.Null(eq.CachedLightForSlot);
     }
 }

@@ -136,13 +136,12 @@ public sealed class ItemWindowTests
     {
         using var s = new Scene();
         var potion = s.Put<PotionItem>("Potion_Health_1_300_1_2");
-        int buffs = 0;
-        PotionItem.BuffStarter = (_, _, _, _) => buffs++;
+        var buffs = BuffRecorder.Place();
         var w = s.TapItem(potion);
         var light = w.CachedLightForItem!;
 
         s.Tap(w.ConsumeButton!);
-        Assert.Equal((1, 1), (buffs, potion.amount));
+        Assert.Equal((1, 1), (buffs.Applied.Count, potion.amount));
         Assert.Equal("Potion_Health_1_300_1_1", potion.ID);
         s.Hw.StepSeconds(0.3);
 

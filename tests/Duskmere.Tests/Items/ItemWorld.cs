@@ -59,12 +59,8 @@ internal sealed class ItemWorld : IDisposable
 
     private static void ClearHooks()
     {
-        Item.WindowOpener = null;
-        PotionItem.BuffStarter = null;
         PotionItem.DrinkSound = null;
         UI.UIAnimator.ButtonSound = null;
-        EquipmentHighlight.LightTheSlot = null;
-        EquipmentHighlight.DestroyLightFromSlot = null;
     }
 
     public void Dispose()

@@ -39,7 +39,13 @@ public sealed class StackableItemTests
         using var w = new ItemWorld();
         var p = w.Make<PotionItem>("Potion_Damage_2_300_10_2");
         var buffs = new List<(BuffTypes, int, int, string?, bool)>();
-        PotionItem.BuffStarter = (t, e, d, frame) => buffs.Add((t, e, d, frame?.name, p.gameObject.IsBeingDestroyed));
+        var manager = BuffRecorder.Place();
+        manager.During = () =>
+        {
+            var (t, e, d, frame, target) = manager.Applied[^1];
+            Assert.Equal("Player", target.gameObject.tag);
+            buffs.Add((t, (int)e, (int)d, frame?.name, p.gameObject.IsBeingDestroyed));
+        };
         int sips = 0;
         PotionItem.DrinkSound = () => sips++;
 

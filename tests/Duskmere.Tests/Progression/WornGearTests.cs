@@ -17,22 +17,20 @@ public sealed class WornGearTests : IDisposable
     private const float BareHealth = 50f, WornHealth = 275f;
     private const string WornDamage = "13";
 
-    private readonly Action<GameObject, int>? _extend = HeroTemplates.Extend;
-
     public WornGearTests()
     {
         Game.ResetCaches();
         StatsManager.Stats = default;
-        HeroTemplates.Extend = HeroCombat.Attach;
     }
 
     public void Dispose()
     {
-        HeroTemplates.Extend = _extend;
         Game.ResetCaches();
     }
 
-    private static StatsManager Sheet => GameObject.Find("StatWindow")!.GetComponent<StatsManager>()!;
+    // The hero's sheet, open or closed; else the stats screen's.
+    private static StatsManager Sheet =>
+        GameObject.Find("HeroOverlay")?.GetComponent<StatWindowToggle>()?.Sheet ?? GameObject.Find("StatWindow")!.GetComponent<StatsManager>()!;
 
     private static void LoadTestGround(HeadlessWorld hw)
     {
@@ -111,5 +109,35 @@ public sealed class WornGearTests : IDisposable
         s.World.Tap(Key.C);
         Assert.Equal("345", hero.GetComponent<PlayerHealth>()!.PlayerBars!.HealthText!.text.Split(" / ")[1]);
         Assert.Equal("345", Sheet.HealthText!.text);
+    }
+
+    [Fact]
+    public void Movement_takes_the_new_speed_and_control_resistance_when_the_character_window_closes()
+    {
+        using var hw = new HeadlessWorld();
+        LoadTestGround(hw);
+        var hero = GameObject.FindWithTag("Player")!.GetComponent<PlatformerCharacter2D>()!;
+        float Walk()
+        {
+            hw.Press(Key.D);
+            hw.StepSeconds(0.3);
+            float v = hero.Body!.velocity.X;
+            hw.Release(Key.D);
+            hw.StepSeconds(0.3);
+            return v;
+        }
+        float before = Walk();
+        Assert.Equal(100f, hero.SpeedPer);
+
+        // No attribute raises the walk: gear does. Put on while playing, it counts from the window on.
+        Profile.SetString("SlotArt0", "Art_Povzefly_5");
+        Profile.SetString("SlotArt1", "Art_NecklaceOfStability_5");
+        hw.Tap(Key.C);
+        Assert.Equal(100f, hero.SpeedPer);
+        Assert.Equal("135.0%", Sheet.MoveSpeedText!.text);
+        hw.Tap(Key.C);
+
+        Assert.Equal((135f, 50f), (hero.SpeedPer, hero.ControlResist));
+        Assert.Equal(1.35f, Walk() / before, 0.001f);
     }
 }

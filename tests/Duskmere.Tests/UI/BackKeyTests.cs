@@ -46,7 +46,7 @@ public sealed class BackKeyTests : IDisposable
     public void On_the_test_ground_Esc_closes_the_character_window_and_the_game_goes_on()
     {
         using var hw = Open(GameSetup.TestGroundSceneIndex);
-        var window = GameObject.Find("StatWindow")!.GetComponent<StatWindowToggle>()!;
+        var window = GameObject.Find("HeroOverlay")!.GetComponent<StatWindowToggle>()!;
 
         hw.Tap(Key.C);
         Assert.True(window.IsOpen);
@@ -65,7 +65,7 @@ public sealed class BackKeyTests : IDisposable
 
         // The corner cross closes it too, and so does B on a pad.
         hw.Tap(Key.C);
-        hw.Click(Centre(window.transform.Find("Close")!.gameObject));
+        hw.Click(Centre(window.Sheet!.transform.Find("Close")!.gameObject));
         Assert.False(window.IsOpen);
         hw.Tap(Key.C);
         hw.Press(GamepadButton.East);
@@ -80,11 +80,11 @@ public sealed class BackKeyTests : IDisposable
     public void Over_the_character_window_Esc_closes_the_reset_question_first()
     {
         using var hw = Open(GameSetup.TestGroundSceneIndex);
-        var window = GameObject.Find("StatWindow")!.GetComponent<StatWindowToggle>()!;
+        var window = GameObject.Find("HeroOverlay")!.GetComponent<StatWindowToggle>()!;
         hw.Tap(Key.C);
-        hw.Click(Centre(window.transform.Find("Reset")!.gameObject));
+        hw.Click(Centre(window.Sheet!.transform.Find("Reset")!.gameObject));
         hw.StepSeconds(0.3);
-        var question = window.GetComponent<StatsManager>()!.ResetPUW!;
+        var question = window.Sheet!.ResetPUW!;
         Assert.True(question.IsOpen);
 
         hw.Tap(Key.Escape);

@@ -32,7 +32,6 @@ public sealed class InventoryScene : SceneDefinition
     {
         RegistryContent.StartUp();
         if (SeedSampleItems) SampleItems.SeedIfEmpty();
-        ItemWindow.Install();
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = BasePalette.Ink.ToColor();
@@ -56,6 +55,8 @@ public sealed class InventoryScene : SceneDefinition
         // Popups go last so they draw above the panels.
         moveItems.MoveItemsWindow!.transform.SetAsLastSibling();
         filter.transform.SetAsLastSibling();
+        SettingsWindow.AddWithButton(root, 1110, 4);
+        new GameObject("Music").AddComponent<MusicCaller>().Music = MusicCaller.MusicTypes.Town;
         var loader = new GameObject("Loader").AddComponent<InventoryLoader>();
         loader.Bag = bag;
         loader.Storage = storage;
@@ -113,11 +114,9 @@ public sealed class InventoryScene : SceneDefinition
         eq.SlotBoots = Slot("Boots", p.transform, 24, 264, SlotScript.Type.Equipment, "Boots", ItemArt.Armor(ArmorTypes.Boots, false, 0));
         eq.SlotPauldrons = Slot("Pauldrons", p.transform, 212, 48, SlotScript.Type.Equipment, "Pauldrons", ItemArt.Armor(ArmorTypes.Pauldrons, false, 0));
         eq.SlotGauntlets = Slot("Gauntlets", p.transform, 212, 120, SlotScript.Type.Equipment, "Gauntlets", ItemArt.Armor(ArmorTypes.Gauntlets, false, 0));
-        bool caster = Game.CurrentCharIndex == 0;
-        eq.SlotWeapon = Slot("Weapon", p.transform, 212, 192, SlotScript.Type.Equipment, "Weapon",
-            ItemArt.Armor(caster ? ArmorTypes.Staff : ArmorTypes.Sword, false, 0));
-        eq.SlotOffHand = Slot("OffHand", p.transform, 212, 264, SlotScript.Type.Equipment, "OffHand",
-            ItemArt.Armor(caster ? ArmorTypes.Orb : ArmorTypes.Shield, false, 0));
+        var kinds = HeroTable.Current;
+        eq.SlotWeapon = Slot("Weapon", p.transform, 212, 192, SlotScript.Type.Equipment, "Weapon", ItemArt.Armor(kinds.Weapon, false, 0));
+        eq.SlotOffHand = Slot("OffHand", p.transform, 212, 264, SlotScript.Type.Equipment, "OffHand", ItemArt.Armor(kinds.OffHand, false, 0));
         eq.SlotArt[0] = Slot("Art0", p.transform, 82, 350, SlotScript.Type.Art, "", ItemArt.Art(ArtTypes.BloodyRing));
         eq.SlotArt[1] = Slot("Art1", p.transform, 154, 350, SlotScript.Type.Art, "", ItemArt.Art(ArtTypes.NecklaceOfMight));
         UiKit.Translated("GearCaption", p.transform, 16, 428, 150, 28, "Gear score", "Рівень спорядження", "Уровень снаряжения", 17, TextAnchor.MiddleLeft, UiKit.SecondaryText);

@@ -64,11 +64,11 @@ public static class SampleItems
     public const int SampleLevel = 15;
 
     /// <summary>Worn from the start (slot key, identifier), so the gear score shows in its colour; the weapon by hero.</summary>
-    public static (string Key, string Id)[] Worn(bool caster) =>
+    public static (string Key, string Id)[] Worn(ArmorTypes weapon) =>
     [
         (ProfileKeys.SlotHelmet, "Armor_Helmet_12_4_Str=2.6_Sta=2.2_Def=3.8_3_Health=3__"),
         (ProfileKeys.SlotBoots, "Armor_Boots_6_2_Dex=2.1_Dex=1.8_Def=2.9_0___"),
-        (ProfileKeys.SlotWeapon, caster ? "Armor_Staff_10_5_Int=2.7_Int=2.4_Damage=6.2_5_Damage=5__" : "Armor_Sword_10_5_Str=2.7_Str=2.4_Damage=6.2_5_Damage=5__"),
+        (ProfileKeys.SlotWeapon, weapon == ArmorTypes.Staff ? "Armor_Staff_10_5_Int=2.7_Int=2.4_Damage=6.2_5_Damage=5__" : "Armor_Sword_10_5_Str=2.7_Str=2.4_Damage=6.2_5_Damage=5__"),
         (ProfileKeys.SlotArt0, "Art_GoldRaven_5_1"),
     ];
 
@@ -87,7 +87,7 @@ public static class SampleItems
         {
             for (int i = 0; i < Bag.Length && i < ProfileKeys.BagSlots; i++) Profile.SetString(ProfileKeys.InventorySlot(code, i), Bag[i]);
             for (int i = 0; i < Storage.Length; i++) Profile.SetString(ProfileKeys.StorageSlot(i), Storage[i]);
-            foreach (var (key, id) in Worn(Game.CurrentCharIndex == 0)) Profile.SetString(ProfileKeys.EquipmentSlot(key, code), id);
+            foreach (var (key, id) in Worn(HeroTable.Current.Weapon)) Profile.SetString(ProfileKeys.EquipmentSlot(key, code), id);
             Profile.SetInt(ProfileKeys.Lvl(code), SampleLevel);
         });
     }

@@ -59,6 +59,9 @@ public sealed class TestGroundScene : SceneDefinition
 
     public override string Name => "Test ground";
 
+    /// <summary>The hero the last build placed, for screens that build on the ground.</summary>
+    public GameObject? Hero { get; private set; }
+
     /// <summary>Whether a terrain cell is solid.</summary>
     public static bool Solid(int x, int y)
     {
@@ -84,6 +87,7 @@ public sealed class TestGroundScene : SceneDefinition
     {
         // The first-run defaults come before the hero reads his level and stats.
         RegistryContent.StartUp();
+        new GameObject("Music").AddComponent<MusicCaller>().Music = MusicCaller.MusicTypes.Random;
 
         var map = Backdrop();
         Terrain();
@@ -104,6 +108,7 @@ public sealed class TestGroundScene : SceneDefinition
         lever.AddComponent<Lever>();
 
         var hero = Instantiate(HeroTemplates.Hero(_hero), null, new Vector3(Start, 0f));
+        Hero = hero;
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
         camObject.transform.position = new Vector3(Start, 0f);
@@ -286,6 +291,7 @@ public sealed class TestGroundScene : SceneDefinition
         jump.gameObject.AddComponent<ControlGroup>();
         jump.gameObject.AddComponent<Image>().sprite = ControlArt.Jump;
         jump.gameObject.AddComponent<JumpButton>().Platformer = hero;
+        SettingsWindow.AddWithButton(canvas.transform, 1110, 16, [stick.GetComponent<ControlGroup>()!, jump.GetComponent<ControlGroup>()!]);
 
         // Along the bottom between the two controls, clear of the health overlay in the top corner.
         var help = UiKit.Box("Help", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(720f, 28f));

@@ -20,6 +20,7 @@ public sealed class TitleScene : SceneDefinition
         cam.gameObject.AddComponent<BackKey>();
 
         RegistryContent.StartUp().AddComponent<TargetFrameRate>();
+        new GameObject("Music").AddComponent<MusicCaller>().Music = MusicCaller.MusicTypes.Menu;
 
         var sky = new GameObject("Sky").AddComponent<SpriteRenderer>();
         sky.sprite = Sky();

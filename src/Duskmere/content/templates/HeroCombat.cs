@@ -9,51 +9,55 @@ using Duskmere.Progression;
 namespace Duskmere.Content.Templates;
 
 /// <summary>
-/// What makes a hero take hits: the stat sheet, health (Lirna's with the mana shield, Godric's with rage),
+/// What makes a hero take hits: the stat sheet, health (Lirna's with the mana shield, Godric's with rage, Kira's plain),
 /// mana or rage, the overlay bars in the top-left corner and the small bar over the hero's head.
 /// </summary>
 public static class HeroCombat
 {
-    /// <summary>Every hero the templates build from now on gets its health and bars.</summary>
-    public static void Install() => HeroTemplates.Extend = Attach;
-
-    public static void Attach(GameObject hero, int heroIndex)
+    public static void Attach(GameObject heroObject, int heroIndex)
     {
         // The bars and the character window draw the registry's icons.
         RegistryContent.Ensure();
-        var bars = Bars(heroIndex, out var overlay);
+        var hero = HeroTable.Of(heroIndex);
+        var bars = Bars(hero, out var overlay);
         PlayerHealth health;
-        if (heroIndex == PlayerBars.RageHeroIndex)
+        if (hero.Resource == HeroResource.Rage)
         {
-            var rage = hero.AddComponent<RageScript>();
+            var rage = heroObject.AddComponent<RageScript>();
             rage.PlayerBars = bars;
-            var g = hero.AddComponent<GodricHealth>();
+            var g = heroObject.AddComponent<GodricHealth>();
             g.RageScript = rage;
             health = g;
         }
         else
         {
-            var mana = hero.AddComponent<ManaScript>();
+            var mana = heroObject.AddComponent<ManaScript>();
             mana.PlayerBars = bars;
-            var l = hero.AddComponent<LirnaHealth>();
-            l.ManaScript = mana;
-            mana.PlayerHealth = l;
-            health = l;
+            // The mana shield and the caster's thirst are talents: a hero without a talent list takes hits plainly.
+            if (hero.HasFeatures)
+            {
+                var l = heroObject.AddComponent<LirnaHealth>();
+                l.ManaScript = mana;
+                health = l;
+            }
+            else health = heroObject.AddComponent<PlayerHealth>();
+            mana.PlayerHealth = health;
         }
         health.PlayerBars = bars;
+        heroObject.AddComponent<HeroSounds>().Health = health;
         var world = new GameObject("HeroBar").AddComponent<WorldBars>();
-        world.Target = hero.transform;
+        world.Target = heroObject.transform;
         health.WorldBars = world;
 
-        // The character window (C): the hero's stat sheet lives on it, so it is hidden rather than switched off.
+        // The character window (C), opened and closed from the overlay.
         StatWindowToggle? toggle = null;
         var sheet = StatWindow.Build(overlay.transform, () => toggle?.CloseByBack());
-        toggle = sheet.gameObject.AddComponent<StatWindowToggle>();
+        toggle = overlay.gameObject.AddComponent<StatWindowToggle>();
         toggle.Health = health;
         toggle.Sheet = sheet;
     }
 
-    private static PlayerBars Bars(int heroIndex, out Canvas canvas)
+    private static PlayerBars Bars(HeroInfo hero, out Canvas canvas)
     {
         canvas = UiKit.Canvas("HeroOverlay", 5);
         // The bar group the revive offer fades out while it is open.
@@ -61,7 +65,7 @@ public static class HeroCombat
         var panel = UiKit.At("Bars", canvas.transform, 16, 16, 300, 86);
         UiKit.Panel(panel);
         var bars = panel.gameObject.AddComponent<PlayerBars>();
-        bars.HeroIndex = heroIndex;
+        bars.HeroIndex = hero.Index;
         var avatar = UiKit.At("Avatar", panel.transform, 10, 10, 64, 64);
         UiKit.Panel(avatar, UiArt.Slot);
         var face = UiKit.Box("Face", avatar.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
@@ -78,7 +82,7 @@ public static class HeroCombat
         bars.ManaBar = UiArt.Bar("mana", BasePalette.Navy, BasePalette.Blue, BasePalette.Sky);
         bars.RageBar = UiArt.Bar("rage", BasePalette.Plum, BasePalette.Coral, BasePalette.Sand);
         bars.ManaDropEffect = Fill(panel, "ManaDrop", 84, 40, UiArt.Bar("drop", BasePalette.Shadow, BasePalette.Snow, BasePalette.Snow), 0.7f);
-        bars.ManaFill = Fill(panel, "Mana", 84, 40, heroIndex == PlayerBars.RageHeroIndex ? bars.RageBar : bars.ManaBar, 1f);
+        bars.ManaFill = Fill(panel, "Mana", 84, 40, hero.Resource == HeroResource.Rage ? bars.RageBar : bars.ManaBar, 1f);
         bars.ManaToShow = UiKit.Caption("ManaText", panel.transform, 84, 38, 204, 24, "", 15, TextAnchor.MiddleCenter);
         bars.ManaToShow.shadowColor = BasePalette.Ink.ToColor();
         // Bubbles in front of the breath bar say what it counts.

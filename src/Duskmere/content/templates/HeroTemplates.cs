@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Content.Art.Heroes;
+using Duskmere.Core;
 using Duskmere.Engine;
 
 namespace Duskmere.Content.Templates;
@@ -31,15 +32,17 @@ public static class HeroTemplates
 
     public const int SortingOrder = 10;
 
-    /// <summary>
-    /// Runs last on every hero built, with his root object: the health piece adds its components here
-    /// (PlayerHealth or its subclass, bars), so this template stays its only place of construction.
-    /// </summary>
-    public static Action<GameObject, int>? Extend { get; set; }
+    public static readonly Template Lirna = new("Lirna", () => Build(HeroArt.LirnaIndex, true));
+    public static readonly Template Godric = new("Godric", () => Build(HeroArt.GodricIndex, true));
+    public static readonly Template Kira = new("Kira", () => Build(HeroArt.KiraIndex, true));
 
-    public static readonly Template Lirna = new("Lirna", () => Build(HeroArt.LirnaIndex));
-    public static readonly Template Godric = new("Godric", () => Build(HeroArt.GodricIndex));
-    public static readonly Template Kira = new("Kira", () => Build(HeroArt.KiraIndex));
+    // The same heroes without health, bars and character window.
+    private static readonly Template[] Bodies =
+    [
+        new("Lirna body", () => Build(HeroArt.LirnaIndex, false)),
+        new("Godric body", () => Build(HeroArt.GodricIndex, false)),
+        new("Kira body", () => Build(HeroArt.KiraIndex, false)),
+    ];
 
     public static Template Hero(int heroIndex) => heroIndex switch
     {
@@ -48,7 +51,10 @@ public static class HeroTemplates
         _ => Lirna,
     };
 
-    private static GameObject Build(int heroIndex)
+    /// <summary>The hero's body and movement alone, without what makes him take hits: for trying movement by itself.</summary>
+    public static Template Body(int heroIndex) => Bodies[HeroTable.IsHero(heroIndex) ? heroIndex : HeroArt.LirnaIndex];
+
+    private static GameObject Build(int heroIndex, bool combat)
     {
         var go = new GameObject(HeroArt.Name(heroIndex)) { tag = PlayerTag, layer = HeroLayer };
 
@@ -94,7 +100,8 @@ public static class HeroTemplates
         move.Anim = anim;
         go.AddComponent<DesktopControls>();
 
-        Extend?.Invoke(go, heroIndex);
+        // Last, so health and bars find the movement they work with.
+        if (combat) HeroCombat.Attach(go, heroIndex);
         return go;
     }
 }

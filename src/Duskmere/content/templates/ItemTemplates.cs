@@ -108,8 +108,6 @@ public static class ItemTemplates
 
     private static GameObject Icon<T>(string name, out T item) where T : Item, new()
     {
-        // Every item made from these templates can open its window when tapped.
-        ItemWindow.Install();
         var go = new GameObject(name);
         var rt = go.AddComponent<RectTransform>();
         rt.sizeDelta = new Vector2(IconSize, IconSize);

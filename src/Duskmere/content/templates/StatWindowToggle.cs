@@ -7,25 +7,24 @@ using Duskmere.UI;
 namespace Duskmere.Content.Templates;
 
 /// <summary>
-/// Shows and hides the character window on C, its close button or the back key (it is on the window stack while
+/// Opens and closes the character window on C, its close button or the back key (it is on the window stack while
 /// open). The game pauses while it is open; opening shows the gear worn now, closing hands the new stats to the
-/// hero, as leaving the character screen does.
+/// hero, as leaving the character screen does. It sits on the overlay, so the window itself is switched off when
+/// closed: the sheet's numbers live in the stat record, not in the window.
 /// </summary>
 public sealed class StatWindowToggle : Component, IBackClosable
 {
     public PlayerHealth? Health;
     public StatsManager? Sheet;
 
-    private CanvasGroup? _group;
     private bool _open;
 
     public bool IsOpen => _open;
 
-    protected override void Awake()
+    // After every Awake of the hero's batch: the sheet has computed the stats before its window goes.
+    protected override void Start()
     {
-        Sheet ??= GetComponent<StatsManager>();
-        _group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
-        Show(false);
+        if (!_open) Show(false);
     }
 
     protected override void Update()
@@ -62,12 +61,7 @@ public sealed class StatWindowToggle : Component, IBackClosable
     private void Show(bool open)
     {
         _open = open;
-        if (_group != null)
-        {
-            _group.alpha = open ? 1f : 0f;
-            _group.blocksRaycasts = open;
-            _group.interactable = open;
-        }
+        Sheet?.gameObject.SetActive(open);
         Time.timeScale = open ? 0f : 1f;
     }
 }

@@ -23,6 +23,7 @@ internal sealed class HeroRig : IDisposable
     public PoolingSingleton Pool { get; }
     public BuffLog Buffs { get; } = new();
     public GameOverLog GameOver { get; } = new();
+    public RunLog Run { get; }
 
     public GameObject Hero { get; private set; } = null!;
     public SpriteRenderer Sprite { get; private set; } = null!;
@@ -39,6 +40,7 @@ internal sealed class HeroRig : IDisposable
         Hw = new HeadlessWorld();
         ClearStatics();
         Pool = new GameObject("Pool").AddComponent<PoolingSingleton>();
+        Run = new GameObject("Canvas") { tag = "Canvas" }.AddComponent<RunLog>();
         Pool.FloatingTextPrefab = new Template("FloatingText", () =>
         {
             var go = new GameObject("FloatingText");
@@ -163,6 +165,7 @@ internal sealed class HeroRig : IDisposable
         PlayerHealthHooks.Clear();
         IAdsService.Current = null;
         StatsManager.Stats = default;
+        Skill.ResetGates();
         UIAnimator.ButtonSound = null;
     }
 
@@ -179,6 +182,16 @@ internal sealed class BuffLog : IBuffApplier
 
     public void ApplyBuff(BuffTypes BuffType, float Effect, float Duration, Transform Target, Sprite? Rarity) =>
         Applied.Add((BuffType, Effect, Duration));
+}
+
+/// <summary>The run statistics as the hero's death reaches them, on the object tagged "Canvas".</summary>
+internal sealed class RunLog : Component, IRunStatistics
+{
+    public int Stops, Resumes;
+
+    public void StopEnemies() => Stops++;
+
+    public void ResumeEnemies() => Resumes++;
 }
 
 internal sealed class GameOverLog : IGameOverScreen

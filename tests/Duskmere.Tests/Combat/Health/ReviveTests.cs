@@ -52,12 +52,10 @@ public sealed class ReviveTests
         using var rig = new HeroRig();
         var health = rig.Spawn<PlayerHealth>(new StatsStruct { Health = 100 });
         var o = Offer(rig, health);
-        int died = 0, stoodUp = 0;
-        PlayerHealthHooks.HeroDied = () => died++;
-        PlayerHealthHooks.HeroRevived = () => stoodUp++;
 
         Kill(health);
-        Assert.Equal((PlayerHealth.DeadHeroLayer, true, true, true, 1), (rig.Hero.layer, rig.Platformer.Dead, rig.InvisPlat.activeSelf, rig.Anim.GetBool("Death"), died));
+        Assert.Equal((PlayerHealth.DeadHeroLayer, true, true, true, 1), (rig.Hero.layer, rig.Platformer.Dead, rig.InvisPlat.activeSelf, rig.Anim.GetBool("Death"), rig.Run.Stops));
+        Assert.True(Skill.Dead);
 
         rig.Hw.StepSeconds(1.9);
         Assert.False(o.Offer.Open);
@@ -81,7 +79,8 @@ public sealed class ReviveTests
         Assert.False(health.Dead);
         Assert.True(health.revived);
         Assert.Equal(100f, health.CurrentHealth);
-        Assert.Equal((PlayerHealth.LivingHeroLayer, false, false, true, 1), (rig.Hero.layer, rig.Platformer.Dead, rig.InvisPlat.activeSelf, rig.Anim.GetBool("Revive"), stoodUp));
+        Assert.Equal((PlayerHealth.LivingHeroLayer, false, false, true, 1), (rig.Hero.layer, rig.Platformer.Dead, rig.InvisPlat.activeSelf, rig.Anim.GetBool("Revive"), rig.Run.Resumes));
+        Assert.False(Skill.Dead);
         Assert.Equal(1f, o.MainBar.alpha);
         Assert.Empty(rig.GameOver.Opened);
         rig.Hw.StepSeconds(0.25);
@@ -201,8 +200,6 @@ public sealed class ReviveTests
         var health = rig.Spawn<PlayerHealth>(new StatsStruct { Health = 100 });
         var o = Offer(rig, health);
         o.Ads.WatchToEnd = false;
-        int stoodUp = 0;
-        PlayerHealthHooks.HeroRevived = () => stoodUp++;
         Kill(health);
         rig.Hw.StepSeconds(2.1);
         o.Offer.WatchRewardedVideo();
@@ -215,7 +212,8 @@ public sealed class ReviveTests
 
         Assert.True(health.Dead);
         Assert.False(health.revived);
-        Assert.Equal(0, stoodUp);
+        Assert.Equal(0, rig.Run.Resumes);
+        Assert.True(Skill.Dead);
         Assert.Equal([false], rig.GameOver.Opened);
     }
 }

@@ -10,18 +10,18 @@ namespace Duskmere.Tests.Combat.Movement;
 public sealed class HeroTests
 {
     [Theory]
-    [InlineData(0, "Lirna")]
-    [InlineData(1, "Godric")]
-    [InlineData(2, "Kira")]
-    public void TheTemplateBuildsTheHeroAndHandsHimToTheExtendHook(int index, string name)
+    [InlineData(0, "Lirna", typeof(LirnaHealth), typeof(ManaScript))]
+    [InlineData(1, "Godric", typeof(GodricHealth), typeof(RageScript))]
+    [InlineData(2, "Kira", typeof(PlayerHealth), typeof(ManaScript))]
+    public void TheTemplateBuildsTheHeroWithHisHealthAndResource(int index, string name, Type healthKind, Type resourceKind)
     {
         using var w = new MovementWorld();
-        GameObject? extended = null;
-        HeroTemplates.Extend = (go, i) => extended = i == index ? go : null;
-        var hero = w.Spawn(Vector2.Zero, index);
+        Assert.Null(w.Spawn(new Vector2(100f, 0f), index).GetComponent<PlayerHealth>());
+        var hero = w.Spawn(Vector2.Zero, index, whole: true);
         var go = hero.gameObject;
 
-        Assert.Same(go, extended);
+        Assert.Equal(healthKind, go.GetComponent<PlayerHealth>()!.GetType());
+        Assert.Equal(resourceKind, go.GetComponent<ManaScript>() != null ? typeof(ManaScript) : go.GetComponent<RageScript>()?.GetType());
         Assert.Equal(name, go.name);
         Assert.Equal("Player", go.tag);
         Assert.Equal(HeroTemplates.HeroLayer, go.layer);
@@ -77,39 +77,32 @@ public sealed class HeroTests
     {
         using var w = new MovementWorld();
         var hero = w.Spawn(Vector2.Zero);
-        int skillBreaks = 0;
-        PlatformerCharacter2D.BreakSkillHolds = () => skillBreaks++;
-        try
-        {
-            w.Steps(2);
-            hero.PrivateMove = 1f;
-            hero.JumpOnPointerDown();
-            w.Steps(40);
-            hero.Dead = true;
-            hero.Anim!.SetTrigger("Death");
+        var skill = hero.gameObject.AddComponent<HeldSkill>();
+        skill.Hold = true;
+        w.Steps(2);
+        hero.PrivateMove = 1f;
+        hero.JumpOnPointerDown();
+        w.Steps(40);
+        hero.Dead = true;
+        hero.Anim!.SetTrigger("Death");
 
-            Assert.False(hero.JumpHold);
-            Assert.Equal(1, skillBreaks);
-            Assert.Same(hero.Sticky, w.Body.sharedMaterial);
-            hero.JumpOnPointerDown();
-            Assert.False(hero.JumpHold);
-            w.Seconds(2f);
-            Assert.True(hero.Anim.IsInState("Death"));
-            float x = w.Body.position.X;
-            w.Seconds(1f);
-            Assert.Equal(x, w.Body.position.X, 3);
+        Assert.False(hero.JumpHold);
+        Assert.False(skill.Hold);
+        Assert.Same(hero.Sticky, w.Body.sharedMaterial);
+        hero.JumpOnPointerDown();
+        Assert.False(hero.JumpHold);
+        w.Seconds(2f);
+        Assert.True(hero.Anim.IsInState("Death"));
+        float x = w.Body.position.X;
+        w.Seconds(1f);
+        Assert.Equal(x, w.Body.position.X, 3);
 
-            hero.Dead = false;
-            hero.Anim.SetTrigger("Revive");
-            w.Steps(2);
-            Assert.Same(hero.Zero, w.Body.sharedMaterial);
-            Assert.True(w.Body.position.X > x);
-            Assert.True(hero.Anim.IsInState("Revive"));
-        }
-        finally
-        {
-            PlatformerCharacter2D.BreakSkillHolds = null;
-        }
+        hero.Dead = false;
+        hero.Anim.SetTrigger("Revive");
+        w.Steps(2);
+        Assert.Same(hero.Zero, w.Body.sharedMaterial);
+        Assert.True(w.Body.position.X > x);
+        Assert.True(hero.Anim.IsInState("Revive"));
     }
 
     /// <summary>The box around a frame's drawn pixels, glow included.</summary>
@@ -213,4 +206,9 @@ public sealed class HeroTests
         }
         return false;
     }
+}
+
+/// <summary>A skill whose button is held, to see death release it.</summary>
+internal sealed class HeldSkill : Skill
+{
 }

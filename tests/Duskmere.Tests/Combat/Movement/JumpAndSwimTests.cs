@@ -70,25 +70,18 @@ public sealed class JumpAndSwimTests
         using var w = new MovementWorld();
         var hero = w.Spawn(Vector2.Zero);
         w.Steps(3);
-        bool? skillsHeard = null;
-        PlatformerCharacter2D.SkillStunned = v => skillsHeard = v;
-        try
-        {
-            hero.Stunned = true;
-            hero.JumpOnPointerDown();
-            hero.PrivateMove = -1f;
-            w.Steps(5);
+        hero.Stunned = true;
+        hero.JumpOnPointerDown();
+        hero.PrivateMove = -1f;
+        w.Steps(5);
 
-            Assert.True(skillsHeard);
-            Assert.False(hero.JumpHold);
-            Assert.True(hero.FacingRight);
-            Assert.Equal(Vector2.Zero, w.Body.velocity with { Y = 0f });
-            Assert.True(hero.Grounded);
-        }
-        finally
-        {
-            PlatformerCharacter2D.SkillStunned = null;
-        }
+        Assert.True(Skill.Stunned);
+        Assert.False(hero.JumpHold);
+        Assert.True(hero.FacingRight);
+        Assert.Equal(Vector2.Zero, w.Body.velocity with { Y = 0f });
+        Assert.True(hero.Grounded);
+        hero.Stunned = false;
+        Assert.False(Skill.Stunned);
     }
 
     [Fact]

@@ -7,14 +7,12 @@ using Duskmere.Progression;
 namespace Duskmere.Tests.Combat.Movement;
 
 /// <summary>
-/// A headless world with a floor and the real hero template, stepped one physics step per frame so tests count
+/// A headless world with a floor and the real hero's body and movement, stepped one physics step per frame so tests count
 /// steps. The floor's top is y = 0 from x = −320 to 320; the hero stands at the origin unless told otherwise.
 /// </summary>
 internal sealed class MovementWorld : IDisposable
 {
     public const float Dt = (float)Clock.FixedStep;
-
-    private readonly Action<GameObject, int>? _extend;
 
     public HeadlessWorld Hw { get; }
     public PlatformerCharacter2D Hero { get; private set; } = null!;
@@ -23,16 +21,16 @@ internal sealed class MovementWorld : IDisposable
     public MovementWorld(int seed = 1, bool floor = true)
     {
         Hw = new HeadlessWorld(seed);
-        // Stats and hooks are static: start every test from a bare sheet.
+        // Stats and the skills' gates are static: start every test from a bare sheet and a standing hero.
         StatsManager.Stats = default;
-        _extend = HeroTemplates.Extend;
-        HeroTemplates.Extend = null;
+        Skill.ResetGates();
         if (floor) Solid("Floor", new Vector2(0f, -16f), new Vector2(640f, 32f), HeroTemplates.GroundLayer);
     }
 
-    public PlatformerCharacter2D Spawn(Vector2 at, int heroIndex = 0)
+    /// <summary>The hero's body and movement; <paramref name="whole"/> adds his health, bars and character window.</summary>
+    public PlatformerCharacter2D Spawn(Vector2 at, int heroIndex = 0, bool whole = false)
     {
-        var go = Hw.Instantiate(HeroTemplates.Hero(heroIndex), new Vector3(at, 0f));
+        var go = Hw.Instantiate(whole ? HeroTemplates.Hero(heroIndex) : HeroTemplates.Body(heroIndex), new Vector3(at, 0f));
         Hero = go.GetComponent<PlatformerCharacter2D>()!;
         return Hero;
     }
@@ -63,7 +61,7 @@ internal sealed class MovementWorld : IDisposable
     public void Dispose()
     {
         StatsManager.Stats = default;
-        HeroTemplates.Extend = _extend;
+        Skill.ResetGates();
         Hw.Dispose();
     }
 }

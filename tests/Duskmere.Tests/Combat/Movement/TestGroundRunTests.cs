@@ -11,8 +11,7 @@ public sealed class TestGroundRunTests
     private static (ulong Hash, float X, int Swims, int Jumps, float Health) Run(int seed, int hero, int start = 1, bool jump = true, System.Numerics.Vector2? from = null)
     {
         using var w = new MovementWorld(seed, floor: false);
-        // The whole hero, health and bars too, so the spikes' hits and their rolls are in the run.
-        HeroTemplates.Extend = HeroCombat.Attach;
+        // The scene builds the whole hero, health and bars too, so the spikes' hits and their rolls are in the run.
         w.Hw.World.Scenes.Register(1, new TestGroundScene(hero) { Start = from ?? TestGroundScene.StartPosition });
         w.Hw.World.Scenes.Load(1);
         var h = GameObject.FindWithTag("Player")!.GetComponent<PlatformerCharacter2D>()!;

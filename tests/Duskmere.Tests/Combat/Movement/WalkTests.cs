@@ -24,7 +24,7 @@ public sealed class WalkTests
         var h = w.Spawn(Vector2.Zero, hero);
         w.Steps(2);
         h.SpeedCoef = coef;
-        h.stunned = stunned;
+        h.Stunned = stunned;
         h.InWater = water;
         h.BerserkerSpeedBuff = berserker;
         h.PrivateMove = 1f;

@@ -163,6 +163,122 @@ public sealed class SceneLoadTests
         Assert.NotNull(GameObject.Find("Wolf"));
     }
 
+    /// <summary>Collects the error lines logged while it lives, with nothing written to stderr.</summary>
+    private sealed class ErrorLog : IDisposable
+    {
+        private readonly Action<LogLevel, string>? _listener = Log.Listener;
+        private readonly bool _toStderr = Log.WriteToStderr;
+
+        public List<string> Errors { get; } = new();
+
+        public ErrorLog()
+        {
+            Log.Listener = (level, message) =>
+            {
+                if (level == LogLevel.Error) Errors.Add(message);
+            };
+            Log.WriteToStderr = false;
+        }
+
+        public void Dispose()
+        {
+            Log.Listener = _listener;
+            Log.WriteToStderr = _toStderr;
+        }
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    /// <summary>Builds a gate, then fails before the tower.</summary>
+    private static SceneDefinition Broken() => SceneDefinition.Create("Broken Keep", () =>
+    {
+        new GameObject("Gate").AddComponent<Counter>();
+        RaiseDrawbridge();
+        new GameObject("Tower");
+    });
+
+    private static void RaiseDrawbridge() => throw new InvalidOperationException("the drawbridge is missing");
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneThatFailsToBuildIsReportedOnceAndTheWorldRunsOnWhatWasBuilt(bool fromInsideAFrame)
+    {
+        using var log = new ErrorLog();
+        using var hw = new HeadlessWorld(rethrowErrors: false);
+        hw.World.Scenes.Register(0, Scene("Village", "Villager"));
+        hw.World.Scenes.Register(1, Broken());
+        int loaded = 0;
+        hw.World.Scenes.SceneLoaded += i => loaded += i == 1 ? 1 : 0;
+        SceneManager.LoadScene(0);
+        var portal = hw.Create<Portal>("Portal");
+        EngineObject.DontDestroyOnLoad(portal.gameObject);
+        hw.Step();
+        if (fromInsideAFrame)
+        {
+            portal.Target = 1;
+            portal.OnFrame = Duskmere.Engine.Time.frameCount + 1;
+            hw.Step();
+        }
+        else SceneManager.LoadScene(1);
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("Broken Keep", error);
+        Assert.Contains("the drawbridge is missing", error);
+        Assert.Equal(1, SceneManager.ActiveSceneIndex);
+        Assert.Equal(1, loaded);
+        Assert.Null(GameObject.Find("Villager"));
+        Assert.Null(GameObject.Find("Tower"));
+        var gate = GameObject.Find("Gate")!.GetComponent<Counter>()!;
+        int frame = Duskmere.Engine.Time.frameCount;
+        hw.Step(3);
+        Assert.Equal(frame + 3, Duskmere.Engine.Time.frameCount);
+        Assert.Equal(3, gate.Updates);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void ASceneThatFailsToBuildFailsTheLoadWhenErrorsAreRethrown()
+    {
+        using var hw = new HeadlessWorld();
+        hw.World.Scenes.Register(1, Broken());
+        var error = Assert.Throws<InvalidOperationException>(() => SceneManager.LoadScene(1));
+        Assert.Equal("the drawbridge is missing", error.Message);
+        // Even so, what was built is alive.
+        Assert.NotNull(GameObject.Find("Gate"));
+    }
+
+    private sealed class CollapsingScene : SceneDefinition
+    {
+        public override string Name => "Flooded Mine";
+
+        public override IEnumerable<float> Prepare()
+        {
+            yield return 0.5f;
+            RaiseDrawbridge();
+        }
+
+        public override void Build() => new GameObject("Miner");
+    }
+
+    [Fact]
+    public void AnAsyncLoadWhosePreparationFailsIsReportedAndStillBuilds()
+    {
+        using var log = new ErrorLog();
+        using var hw = new HeadlessWorld(rethrowErrors: false);
+        hw.World.Scenes.Register(1, new CollapsingScene());
+        var op = SceneManager.LoadSceneAsync(1);
+        hw.Step(4);
+
+        Assert.True(op.isDone);
+        Assert.NotNull(GameObject.Find("Miner"));
+        Assert.Contains("Flooded Mine", Assert.Single(log.Errors));
+    }
+
     [Fact]
     public void LoadingAnUnknownSceneFails()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmere.Core;
 using Duskmere.Engine;
 
 namespace Duskmere.Content.Art.Heroes;
@@ -9,10 +10,10 @@ namespace Duskmere.Content.Art.Heroes;
 /// </summary>
 public static class HeroArt
 {
-    public const int LirnaIndex = 0;
-    public const int GodricIndex = 1;
-    public const int KiraIndex = 2;
-    public const int HeroCount = 3;
+    public const int LirnaIndex = HeroTable.LirnaIndex;
+    public const int GodricIndex = HeroTable.GodricIndex;
+    public const int KiraIndex = HeroTable.KiraIndex;
+    public const int HeroCount = Game.CharAmount;
 
     /// <summary>Frames per second of each flip-book.</summary>
     public const float IdleFps = 8f, RunFps = 12f, JumpFps = 10f, FallFps = 8f, SwimFps = 8f, HurtFps = 10f, DeathFps = 8f, ReviveFps = 8f;
