@@ -19,6 +19,8 @@ public static class GameSetup
     public const int SettingsSceneIndex = 81;
     /// <summary>The test ground with a shower of loot (after the five test-ground screens).</summary>
     public const int LootSceneIndex = 97;
+    /// <summary>Bestiary pages are scenes 70, 71, … (a review screen of every enemy kind).</summary>
+    public const int BestiaryFirstSceneIndex = 70;
 
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
@@ -75,6 +77,19 @@ public static class GameSetup
             () => new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PoolRim }.Build());
         Screen("testground-spikes", TestGroundSceneIndex + 4, "TestGround spikes",
             () => new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PitRim }.Build());
+        for (int p = 0; p < BestiaryScene.PageCount; p++)
+        {
+            int page = p;
+            world.Scenes.Register(BestiaryFirstSceneIndex + p, SceneDefinition.Create("Bestiary " + p, () =>
+            {
+                new BestiaryScene(page).Build();
+                var pager = new GameObject("Pager").AddComponent<UI.GalleryPager>();
+                pager.Page = page;
+                pager.PageCount = BestiaryScene.PageCount;
+                pager.FirstSceneIndex = BestiaryFirstSceneIndex;
+            }));
+        }
+        Screens["bestiary"] = BestiaryFirstSceneIndex;
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
