@@ -1,4 +1,3 @@
-using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Content.Scenes;
 using Duskmere.Content.Templates;
@@ -8,6 +7,7 @@ using Duskmere.Engine;
 using Duskmere.Places;
 using Duskmere.Services.Ads;
 using Duskmere.Tests.Combat.Movement;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Content;
 
@@ -28,12 +28,6 @@ public sealed class TestGroundDeathTests : IDisposable
         w.Hw.World.Scenes.Load(1);
         w.Steps(2);
         return Game.PlayerHealth()!;
-    }
-
-    private static Vector2 Centre(string name)
-    {
-        var r = GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
-        return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
     }
 
     [Fact]
@@ -78,7 +72,7 @@ public sealed class TestGroundDeathTests : IDisposable
         Assert.Equal(0f, bars.alpha);
         Assert.False(over.activeInHierarchy);
 
-        w.Hw.Click(Centre("Watch"));
+        w.Hw.Tap(Pointer.Named("Watch"));
         w.Steps(3);
         Assert.False(health.Dead);
         Assert.Equal(health.MaxHealth, health.CurrentHealth);

@@ -3,6 +3,7 @@ using Duskmere.Combat.Controls;
 using Duskmere.Combat;
 using Duskmere.Content.Scenes;
 using Duskmere.Engine;
+using Duskmere.Tests.Support;
 using Duskmere.UI;
 
 namespace Duskmere.Tests.Interface;
@@ -34,15 +35,9 @@ public sealed class SettingsWindowTests : IDisposable
 
     private static T Named<T>(string name) where T : Component => GameObject.Find(name)!.GetComponent<T>()!;
 
-    private static Vector2 At(Component c, float across = 0.5f)
-    {
-        var r = c.GetComponent<RectTransform>()!.screenRect;
-        return new Vector2(r.x + r.width * across, r.y + r.height / 2);
-    }
-
     private void Click(string name)
     {
-        _hw.Click(At(Named<RectTransform>(name)));
+        _hw.Tap(Pointer.Named(name));
         _hw.Step();
     }
 
@@ -77,13 +72,13 @@ public sealed class SettingsWindowTests : IDisposable
     {
         Click("TabAudio");
         var slider = Named<Slider>("MusicSlider");
-        _hw.Click(At(slider, 0.5f));
+        _hw.Tap(slider);
         Assert.Equal(0.5f, _store.GetFloat("MusicVolume"), 0.01f);
         GameMixer.Main.GetFloat("MusicVolume", out float db);
         Assert.Equal(-6.02f, db, 0.15f);
         Assert.Equal("50%", Named<Label>("MusicPercent").text);
 
-        _hw.Click(At(slider, 0f));
+        _hw.Tap(slider, across: 0f);
         GameMixer.Main.GetFloat("MusicVolume", out db);
         Assert.Equal(AudioMixer.SilenceDb, db);
         Assert.Equal(0f, GameMixer.Music.Gain);
@@ -101,12 +96,10 @@ public sealed class SettingsWindowTests : IDisposable
         var c = Named<ControlsSettings>("Controls");
         var slider = Named<Slider>("OpacitySlider");
 
-        _hw.MoveMouse(At(slider, 0.9f));
-        _hw.Input.SetMouseButton(MouseButton.Left, true);
-        _hw.Step();
+        _hw.PressOn(slider, across: 0.9f);
         Assert.Equal(0f, c.WindowToHide!.alpha);
         Assert.Equal((1f, 0f), (c.OpacitySliderCanvasGroup!.alpha, c.ScaleSliderCanvasGroup!.alpha));
-        _hw.MoveMouse(At(slider, 0.25f));
+        _hw.HoverOver(slider, across: 0.25f);
         _hw.Step();
         float held = c.Opacity;
         Assert.Equal(0.4f, held, 0.02f);

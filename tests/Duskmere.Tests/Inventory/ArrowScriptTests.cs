@@ -2,6 +2,7 @@ using System.Numerics;
 using Duskmere.Engine;
 using Duskmere.Inventory;
 using Duskmere.Items;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Inventory;
 
@@ -118,10 +119,7 @@ public sealed class ArrowScriptTests
         l.StepUntilFingerIsNot(l.Empty);
 
         // The finger lies on the item: the press must still reach the item.
-        var from = InventoryScreen.Centre(l.S.BagSlot(10));
-        w.MoveMouse(from);
-        w.Input.SetMouseButton(MouseButton.Left, true);
-        w.Step();
+        var from = w.PressOn(l.S.BagSlot(10));
         for (int i = 1; i <= 4; i++)
         {
             w.MoveMouse(from + new Vector2(0, 30 * i));
@@ -136,9 +134,9 @@ public sealed class ArrowScriptTests
         Assert.Equal(Start, l.At);
 
         // Let go where no slot is: the item goes home and the lesson starts again from the start.
-        w.MoveMouse(InventoryScreen.Centre(l.S.Bag) with { Y = InventoryScreen.Centre(l.S.Bag).Y + 220 });
+        w.MoveMouse(Pointer.On(l.S.Bag) + new Vector2(0, 220));
         w.Step();
-        w.Input.SetMouseButton(MouseButton.Left, false);
+        w.ButtonUp();
         w.Step(2);
         Assert.Same(l.Arrow.ArmorItem, l.S.BagSlot(10).Item);
         Assert.True(l.Arrow.Image.enabled);

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Duskmere.Content.Scenes;
 using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Inventory;
 using Duskmere.Items;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Inventory;
 
@@ -34,22 +34,16 @@ public sealed class InventoryScreen : IDisposable
     public SlotScript BagSlot(int i) => Bag.Slots[i];
     public SlotScript StorageSlot(int i) => Storage.StorageSlots[i];
 
-    public static Vector2 Centre(Component c)
-    {
-        var r = c.GetComponent<RectTransform>()!.screenRect;
-        return new Vector2(r.x + r.width / 2, r.y + r.height / 2);
-    }
-
     /// <summary>Presses on one slot's item, drags it over the other slot and lets go.</summary>
     public void Drag(SlotScript from, SlotScript to)
     {
-        World.Drag(Centre(from), Centre(to), 8);
+        World.Drag(from, to, 8);
         World.Step();
     }
 
     public void Click(Component c)
     {
-        World.Click(Centre(c));
+        World.Tap(c);
         World.Step();
     }
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Duskmere.Content.UI;
 using Duskmere.Engine;
 using Duskmere.Inventory;
 using Duskmere.Items;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Inventory;
 
@@ -45,7 +45,7 @@ public sealed class ItemReceivedTests
             Assert.Equal(1, payments);
 
             // A copy is only for show: dragging it onto the bag adds nothing.
-            s.World.Drag(InventoryScreen.Centre(shown[1]), InventoryScreen.Centre(s.BagSlot(5)), 8);
+            s.World.Drag(shown[1], s.BagSlot(5), 8);
             s.World.Step();
             Assert.Null(s.BagSlot(5).Item);
             Assert.Same(row.transform, shown[1].transform.parent);

@@ -2,6 +2,7 @@ using Duskmere.Engine;
 using Duskmere.Inventory;
 using Duskmere.Core;
 using Duskmere.Items;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Inventory;
 
@@ -211,10 +212,7 @@ public sealed class SlotLightTests
         using var s = For(hero, [id]);
         var eq = s.Equipment;
         var all = eq.Ordered.Select(x => x!).ToArray();
-        var from = InventoryScreen.Centre(s.BagSlot(0));
-        s.World.MoveMouse(from);
-        s.World.Input.SetMouseButton(MouseButton.Left, true);
-        s.World.Step();
+        var from = s.World.PressOn(s.BagSlot(0));
         s.World.MoveMouse(from + new System.Numerics.Vector2(40, -40));
         s.World.Step(2);
 
@@ -225,9 +223,9 @@ public sealed class SlotLightTests
 
         // Dropped on the lit slot it is worn; the lights go out.
         var target = litSlots.FirstOrDefault() ?? eq.SlotWeapon!;
-        s.World.MoveMouse(InventoryScreen.Centre(target));
+        s.World.HoverOver(target);
         s.World.Step();
-        s.World.Input.SetMouseButton(MouseButton.Left, false);
+        s.World.ButtonUp();
         s.World.Step(2);
         Assert.Equal(lit.Length > 0 ? id : null, target.Item?.ID);
         Assert.False(eq.CachedLightForSlot.Alive() || eq.CachedLightForSlot1.Alive());

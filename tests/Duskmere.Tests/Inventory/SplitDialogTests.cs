@@ -3,6 +3,7 @@ using Duskmere.Core;
 using Duskmere.Crafting;
 using Duskmere.Engine;
 using Duskmere.Inventory;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Inventory;
 
@@ -50,12 +51,12 @@ public sealed class SplitDialogTests
     public void A_tap_shorter_than_a_frame_opens_the_item_window_and_presses_buttons()
     {
         using var s = new InventoryScreen(p => p.SetString("InventorySlot0", Helmet));
-        s.World.ClickWithinFrame(InventoryScreen.Centre(s.BagSlot(0)));
+        s.World.ClickWithinFrame(Pointer.On(s.BagSlot(0)));
         s.World.Step();
         Assert.True(AnItemWindowIsOpen(s));
 
         Assert.Equal(1, s.Storage.CurrentPageNum);
-        s.World.ClickWithinFrame(InventoryScreen.Centre(s.Storage.NextPageButton!));
+        s.World.ClickWithinFrame(Pointer.On(s.Storage.NextPageButton!));
         Assert.Equal(2, s.Storage.CurrentPageNum);
     }
 
@@ -101,10 +102,7 @@ public sealed class SplitDialogTests
     public void The_light_of_a_dragged_helmet_covers_the_helmet_slot_exactly()
     {
         using var s = new InventoryScreen(p => p.SetString("InventorySlot0", Helmet));
-        var from = InventoryScreen.Centre(s.BagSlot(0));
-        s.World.MoveMouse(from);
-        s.World.Input.SetMouseButton(MouseButton.Left, true);
-        s.World.Step();
+        var from = s.World.PressOn(s.BagSlot(0));
         s.World.MoveMouse(from + new Vector2(40, 20));
         s.World.Step(2);
 

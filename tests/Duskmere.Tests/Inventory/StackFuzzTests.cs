@@ -3,6 +3,7 @@ using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Inventory;
 using Duskmere.Items;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Inventory;
 
@@ -345,8 +346,7 @@ public sealed class StackFuzzTests
                 s.Drag(from, to);
                 if (!split.MoveItemsWindow!.activeSelf) continue;
                 // Somewhere along the slider, then move or think better of it.
-                var r = split.Slider!.GetComponent<RectTransform>()!.screenRect;
-                s.World.Click(new System.Numerics.Vector2(r.x + r.width * (float)rng.NextDouble(), r.y + r.height / 2));
+                s.World.Tap(split.Slider!, across: (float)rng.NextDouble());
                 s.World.Step();
                 var button = rng.Next(6) == 0 ? "Cancel" : "Move";
                 s.Click(s.World.World.Objects.First(o => o.name == button && o.activeInHierarchy).GetComponent<RectTransform>()!);

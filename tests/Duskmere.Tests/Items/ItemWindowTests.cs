@@ -5,6 +5,7 @@ using Duskmere.Crafting;
 using Duskmere.Engine;
 using Duskmere.Inventory;
 using Duskmere.Items;
+using Duskmere.Tests.Support;
 using Duskmere.UI;
 
 namespace Duskmere.Tests.Items;
@@ -57,23 +58,15 @@ public sealed class ItemWindowTests
         /// <summary>Taps the item in the slot and lets the window finish popping in.</summary>
         public ItemWindow TapItem(Item item)
         {
-            Hw.Click(Screen(SlotAt));
+            Hw.Tap(Slot);
             var window = item.CachedWindow;
             Assert.NotNull(window);
             Hw.StepSeconds(0.3);
             return window!;
         }
 
-        public void Tap(Component c)
-        {
-            var r = c.GetComponent<RectTransform>()!.screenRect;
-            Hw.Click(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
-        }
-
         public void Dispose() => W.Dispose();
     }
-
-    private static Vector2 Screen(Vector2 canvas) => new(canvas.X, 720 - canvas.Y);
 
     private static void SetHeroLevel(int level)
     {
@@ -87,7 +80,7 @@ public sealed class ItemWindowTests
         using var s = new Scene();
         var potion = s.Put<PotionItem>("Potion_Health_1_300_1_2");
 
-        s.Hw.Click(Screen(SlotAt));
+        s.Hw.Tap(s.Slot);
         var w = potion.CachedWindow;
         Assert.NotNull(w);
         Assert.Same(s.Stats, w!.transform.parent);
@@ -105,7 +98,7 @@ public sealed class ItemWindowTests
 
         // A second tap replaces the window rather than stacking another.
         s.Hw.StepSeconds(0.3);
-        s.Hw.Click(Screen(SlotAt));
+        s.Hw.Tap(s.Slot);
         s.Hw.StepSeconds(0.5);
         Assert.True(w.IsDestroyed);
         Assert.Equal(1, s.Stats.childCount);
@@ -140,7 +133,7 @@ public sealed class ItemWindowTests
         var w = s.TapItem(potion);
         var light = w.CachedLightForItem!;
 
-        s.Tap(w.ConsumeButton!);
+        s.Hw.Tap(w.ConsumeButton!);
         Assert.Equal((1, 1), (buffs.Applied.Count, potion.amount));
         Assert.Equal("Potion_Health_1_300_1_1", potion.ID);
         s.Hw.StepSeconds(0.3);
@@ -158,7 +151,7 @@ public sealed class ItemWindowTests
         var w = s.TapItem(armor);
         var button = w.ThrowAwayButton!;
 
-        s.Tap(button);
+        s.Hw.Tap(button);
         Assert.Equal(1, w.ThrowAwayClicks);
         Assert.Equal(ItemWindow.ThrowAwayArmedTint, button.targetGraphic!.color);
 
@@ -166,12 +159,12 @@ public sealed class ItemWindowTests
         s.Hw.StepSeconds(1.2);
         Assert.Equal(0, w.ThrowAwayClicks);
         Assert.Equal(ItemWindow.ThrowAwayIdleTint, button.targetGraphic.color);
-        s.Tap(button);
+        s.Hw.Tap(button);
         Assert.True(armor.Alive());
         Assert.Same(armor, s.Slot.Item);
 
         s.Hw.StepSeconds(0.5);
-        s.Tap(button);
+        s.Hw.Tap(button);
         Assert.True(armor.IsDestroyed);
         Assert.Null(s.Slot.Item);
         s.Hw.StepSeconds(0.3);
@@ -188,7 +181,7 @@ public sealed class ItemWindowTests
         UIAnimator.ButtonSound = () => sounds++;
         var light = w.CachedLightForItem!;
 
-        s.Tap(w.transform.Find("TitleBar/CloseButton")!);
+        s.Hw.Tap(w.transform.Find("TitleBar/CloseButton")!);
         Assert.True(light.IsBeingDestroyed);
         s.Hw.StepSeconds(0.25);
 
@@ -206,7 +199,7 @@ public sealed class ItemWindowTests
         int released = 0;
         gem.BlockedState(true, () => released++);
 
-        s.Hw.Click(Screen(SlotAt));
+        s.Hw.Tap(s.Slot);
 
         Assert.Equal(1, released);
         Assert.Null(gem.CachedWindow);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmere.Engine;
+using Duskmere.Tests.Support;
 using Duskmere.UI;
 
 namespace Duskmere.Tests.Items;
@@ -26,12 +27,6 @@ public sealed class WindowDragerTests
         return (w, t);
     }
 
-    private static Vector2 Centre(RectTransform rt)
-    {
-        var r = rt.screenRect;
-        return new Vector2(r.x + r.width / 2, r.y + r.height / 2);
-    }
-
     [Fact]
     public void Dragging_the_title_bar_moves_the_window_with_the_pointer()
     {
@@ -40,8 +35,7 @@ public sealed class WindowDragerTests
         w.Hw.Step();
         var before = window.canvasPosition;
 
-        var from = Centre(title);
-        w.Hw.Drag(from, from + new Vector2(120, 80));
+        w.Hw.Drag(title, by: new Vector2(120, 80));
         w.Hw.Step();
 
         // Screen y runs down, canvas y up.
@@ -57,8 +51,7 @@ public sealed class WindowDragerTests
         var (window, title) = Window();
         w.Hw.Step();
 
-        var from = Centre(title);
-        w.Hw.Drag(from, from + new Vector2(dx, dy));
+        w.Hw.Drag(title, by: new Vector2(dx, dy));
         w.Hw.Step();
 
         var r = window.canvasRect;
@@ -76,7 +69,7 @@ public sealed class WindowDragerTests
         w.Hw.Step();
         var before = window.canvasPosition;
 
-        var body = Centre(window) + new Vector2(0, 60);
+        var body = Pointer.On(window) + new Vector2(0, 60);
         w.Hw.Drag(body, body + new Vector2(100, 0));
         w.Hw.Step();
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Duskmere.Content.Scenes;
 using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Progression;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.ProgressionTests;
 
@@ -41,33 +41,21 @@ public sealed class StatsScreenFixture : IDisposable
 
     public StatsManager Sheet => GameObject.Find("StatWindow")!.GetComponent<StatsManager>()!;
 
-    public static Vector2 Centre(Component c)
-    {
-        var r = c.GetComponent<RectTransform>()!.screenRect;
-        return new Vector2(r.x + r.width / 2, r.y + r.height / 2);
-    }
-
     public void Click(Component c)
     {
-        World.Click(Centre(c));
+        World.Tap(c);
         World.Step();
     }
 
-    public void ClickNamed(string name) => Click(GameObject.Find(name)!.GetComponent<RectTransform>()!);
+    public void ClickNamed(string name) => Click(Pointer.Named(name));
 
     /// <summary>Mouse button down over the control, held until <see cref="Up"/>.</summary>
     public void Down(Component c)
     {
-        World.MoveMouse(Centre(c));
-        World.Input.SetMouseButton(MouseButton.Left, true);
-        World.Step();
+        World.PressOn(c);
     }
 
-    public void Up()
-    {
-        World.Input.SetMouseButton(MouseButton.Left, false);
-        World.Step();
-    }
+    public void Up() => World.Release();
 
     public int Int(string key) => Store.GetInt(key);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Duskmere.Content.Templates;
 using Duskmere.Core;
 using Duskmere.Crafting;
@@ -6,6 +5,7 @@ using Duskmere.Engine;
 using Duskmere.Inventory;
 using Duskmere.Progression;
 using Duskmere.Tests.Inventory;
+using Duskmere.Tests.Support;
 using Duskmere.UI;
 
 namespace Duskmere.Tests.UITests;
@@ -36,12 +36,6 @@ public sealed class BackKeyTests : IDisposable
         return hw;
     }
 
-    private static Vector2 Centre(GameObject go)
-    {
-        var r = go.GetComponent<RectTransform>()!.screenRect;
-        return new Vector2(r.x + r.width / 2, r.y + r.height / 2);
-    }
-
     [Fact]
     public void On_the_test_ground_Esc_closes_the_character_window_and_the_game_goes_on()
     {
@@ -65,7 +59,7 @@ public sealed class BackKeyTests : IDisposable
 
         // The corner cross closes it too, and so does B on a pad.
         hw.Tap(Key.C);
-        hw.Click(Centre(window.Sheet!.transform.Find("Close")!.gameObject));
+        hw.Tap(window.Sheet!.transform.Find("Close")!);
         Assert.False(window.IsOpen);
         hw.Tap(Key.C);
         hw.Press(GamepadButton.East);
@@ -82,7 +76,7 @@ public sealed class BackKeyTests : IDisposable
         using var hw = Open(GameSetup.TestGroundSceneIndex);
         var window = GameObject.Find("HeroOverlay")!.GetComponent<StatWindowToggle>()!;
         hw.Tap(Key.C);
-        hw.Click(Centre(window.Sheet!.transform.Find("Reset")!.gameObject));
+        hw.Tap(window.Sheet!.transform.Find("Reset")!);
         hw.StepSeconds(0.3);
         var question = window.Sheet!.ResetPUW!;
         Assert.True(question.IsOpen);

@@ -5,6 +5,7 @@ using Duskmere.Content.Scenes;
 using Duskmere.Content.UI;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Combat.Movement;
 
@@ -27,20 +28,18 @@ public sealed class ControlsTests
         w.Steps(2);
         var hero = GameObject.FindWithTag("Player")!.GetComponent<PlatformerCharacter2D>()!;
         var stick = GameObject.Find("Joystick")!.GetComponent<JoystickScript>()!;
-        var r = stick.Joystick!.screenRect;
 
-        w.Hw.MoveMouse(new Vector2(r.x + r.width * u, r.y + r.height * v));
-        w.Hw.Input.SetMouseButton(MouseButton.Left, true);
+        w.Hw.ButtonDownOn(stick.Joystick!, across: u, down: v);
         w.Steps(1);
 
         Assert.True(stick.Touched);
         Assert.Equal(move, hero.PrivateMove);
         Assert.Equal(jump, hero.JumpHold);
-        var size = stick.Joystick.size;
+        var size = stick.Joystick!.size;
         Assert.Equal(knobX, stick.Handler!.anchoredPosition.X / size.X, 3);
         Assert.Equal(knobY, stick.Handler.anchoredPosition.Y / size.Y, 3);
 
-        w.Hw.Input.SetMouseButton(MouseButton.Left, false);
+        w.Hw.ButtonUp();
         w.Steps(1);
         Assert.False(stick.Touched);
         Assert.Equal(0f, hero.PrivateMove);
@@ -66,14 +65,13 @@ public sealed class ControlsTests
             Assert.Equal(new Vector3(1.5f), go.transform.localScale);
         }
         // The jump button, grown about its corner, still takes a press in its middle.
-        var jump = GameObject.Find("Jump Button")!.GetComponent<RectTransform>()!.screenRect;
-        Assert.Equal(180f, jump.width, 2);
+        var jump = Pointer.Named("Jump Button");
+        Assert.Equal(180f, jump.screenRect.width, 2);
         var hero = GameObject.FindWithTag("Player")!.GetComponent<PlatformerCharacter2D>()!;
-        w.Hw.MoveMouse(new Vector2(jump.x + jump.width / 2f, jump.y + jump.height / 2f));
-        w.Hw.Input.SetMouseButton(MouseButton.Left, true);
+        w.Hw.ButtonDownOn(jump);
         w.Steps(1);
         Assert.True(hero.JumpHold);
-        w.Hw.Input.SetMouseButton(MouseButton.Left, false);
+        w.Hw.ButtonUp();
         w.Steps(1);
         Assert.False(hero.JumpHold);
     }
@@ -90,33 +88,30 @@ public sealed class ControlsTests
         move.Platformer = hero;
         hero.SliderMove = move;
         w.Steps(2);
-        var r = slider.GetComponent<RectTransform>()!.screenRect;
-        float y = r.y + r.height / 2f;
+        float twoPixels = 2f / slider.GetComponent<RectTransform>()!.screenRect.width;
 
-        w.Hw.MoveMouse(new Vector2(r.x + r.width * 0.8f, y));
-        w.Hw.Input.SetMouseButton(MouseButton.Left, true);
+        w.Hw.ButtonDownOn(slider, across: 0.8f);
         w.Steps(2);
         Assert.True(move.Pressed);
         Assert.Equal(1f, hero.PrivateMove);
 
         // Dragged to the far left, then exactly to the middle: the middle keeps walking left.
-        w.Hw.MoveMouse(new Vector2(r.x + 2f, y));
+        w.Hw.HoverOver(slider, across: twoPixels);
         w.Steps(2);
         Assert.Equal(-1f, hero.PrivateMove);
-        w.Hw.MoveMouse(new Vector2(r.x + r.width / 2f, y));
+        w.Hw.HoverOver(slider);
         w.Steps(2);
         Assert.Equal(0f, slider.value, 3);
         Assert.Equal(-1f, hero.PrivateMove);
 
-        w.Hw.Input.SetMouseButton(MouseButton.Left, false);
+        w.Hw.ButtonUp();
         w.Steps(1);
         Assert.False(move.Pressed);
         Assert.Equal(0f, hero.PrivateMove);
         Assert.Equal(0f, slider.value);
 
         // Death lets go of a held slider too.
-        w.Hw.MoveMouse(new Vector2(r.x + r.width * 0.9f, y));
-        w.Hw.Input.SetMouseButton(MouseButton.Left, true);
+        w.Hw.ButtonDownOn(slider, across: 0.9f);
         w.Steps(2);
         hero.Dead = true;
         Assert.False(move.Pressed);

@@ -2,11 +2,22 @@ using Duskmere.Combat;
 using Duskmere.Content.Scenes;
 using Duskmere.Content.Templates;
 using Duskmere.Engine;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Combat.Movement;
 
 public sealed class TestGroundRunTests
 {
+    // Hashes of the seeded runs below, hero motion, camera, condition and health every frame. Any change to movement,
+    // the camera, the spikes or their rolls that moves one bit changes them. When such a change is meant, paste the
+    // value the failure prints here in the same commit and say in its message why the run changed.
+
+    /// <summary>The scripted walk, jumps and swim of <see cref="ASeededScriptedRunHashesTheSameTwice"/>, seed 5.</summary>
+    private const ulong PinnedRunHash = 0x5EA223D8B2ABB532UL;
+
+    /// <summary>The walk from the pit's rim into the spikes of <see cref="WalkingIntoTheSpikesHashesTheSameTwice"/>, seed 3.</summary>
+    private const ulong PinnedSpikesHash = 0xAEB76180B8A6D55DUL;
+
     /// <summary>Ten seconds on the test ground with a scripted player: walk, jump, hold jump across the pool, turn back.</summary>
     private static (ulong Hash, float X, int Swims, int Jumps, float Health) Run(int seed, int hero, int start = 1, bool jump = true, System.Numerics.Vector2? from = null)
     {
@@ -18,12 +29,7 @@ public sealed class TestGroundRunTests
         var camera = GameObject.Find("Main Camera")!.transform;
         var health = h.GetComponent<PlayerHealth>()!;
 
-        ulong hash = 14695981039346656037UL;
-        void Mix(float f)
-        {
-            hash ^= BitConverter.SingleToUInt32Bits(f);
-            hash *= 1099511628211UL;
-        }
+        var hash = new StateHash();
         int swims = 0, jumps = 0;
         bool wasGrounded = true;
         for (int frame = 0; frame < 600; frame++)
@@ -38,18 +44,22 @@ public sealed class TestGroundRunTests
             if (frame == 540) { w.Hw.Release(Key.D); w.Hw.Press(Key.A); }
             w.Hw.Step();
             var b = h.Body!;
-            Mix(b.position.X);
-            Mix(b.position.Y);
-            Mix(b.velocity.X);
-            Mix(b.velocity.Y);
-            Mix(camera.position.X);
-            Mix(camera.position.Y);
-            Mix(health.CurrentHealth);
+            hash.Mix(b.position);
+            hash.Mix(b.velocity);
+            hash.Mix(camera.position.X);
+            hash.Mix(camera.position.Y);
+            // The condition as the properties show it; none of them rolls.
+            hash.Mix(h.Grounded);
+            hash.Mix(h.FacingRight);
+            hash.Mix(h.InWater);
+            hash.Mix(h.Stunned);
+            hash.Mix(h.Dead);
+            hash.Mix(health.CurrentHealth);
             if (h.InWater) swims++;
             if (wasGrounded && !h.Grounded && b.velocity.Y > 0f) jumps++;
             wasGrounded = h.Grounded;
         }
-        return (hash, h.Body!.position.X, swims, jumps, health.CurrentHealth);
+        return (hash.Value, h.Body!.position.X, swims, jumps, health.CurrentHealth);
     }
 
     [Fact]
@@ -64,6 +74,7 @@ public sealed class TestGroundRunTests
         // One frame's difference in the script shows in the hash; both heroes move alike.
         Assert.NotEqual(first.Hash, later.Hash);
         Assert.Equal(first.Hash, knight.Hash);
+        Assert.True(first.Hash == PinnedRunHash, StateHash.Changed(nameof(PinnedRunHash), PinnedRunHash, first.Hash));
         // Real motion behind the hash: the hero crossed the steps and the pit, swam, jumped and came back some way.
         Assert.True(first.Swims > 0, "never reached the water");
         Assert.True(first.Jumps >= 3, $"jumped {first.Jumps} times");
@@ -78,6 +89,7 @@ public sealed class TestGroundRunTests
         var first = Run(seed: 3, hero: 1, jump: false, from: rim);
         var second = Run(seed: 3, hero: 1, jump: false, from: rim);
         Assert.Equal(first.Hash, second.Hash);
+        Assert.True(first.Hash == PinnedSpikesHash, StateHash.Changed(nameof(PinnedSpikesHash), PinnedSpikesHash, first.Hash));
         Assert.True(first.Health < 50f, $"health {first.Health}");
     }
 

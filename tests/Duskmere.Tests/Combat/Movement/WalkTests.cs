@@ -2,6 +2,7 @@ using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Content.Scenes;
 using Duskmere.Engine;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Combat.Movement;
 
@@ -59,17 +60,14 @@ public sealed class WalkTests
         w.Hw.World.Scenes.Load(1);
         w.Steps(5);
         var hero = GameObject.FindWithTag("Player")!.GetComponent<PlatformerCharacter2D>()!;
-        var stick = GameObject.Find("Joystick")!.GetComponent<RectTransform>()!.screenRect;
-        var right = new Vector2(stick.x + stick.width * 0.9f, stick.y + stick.height * 0.5f);
 
-        w.Hw.MoveMouse(right);
-        w.Hw.Input.SetMouseButton(MouseButton.Left, true);
+        w.Hw.ButtonDownOn(Pointer.Named("Joystick"), across: 0.9f);
         w.Steps(20);
         Assert.Equal(hero.SpeedPer / (1f + MovementWorld.Dt * PlatformerCharacter2D.AirDrag), hero.Body!.velocity.X, 3);
         float x = hero.Body.position.X;
         Assert.True(x > TestGroundScene.StartPosition.X + 20f, $"walked only to {x}");
 
-        w.Hw.Input.SetMouseButton(MouseButton.Left, false);
+        w.Hw.ButtonUp();
         w.Steps(2);
 
         Assert.Equal(0f, hero.PrivateMove);

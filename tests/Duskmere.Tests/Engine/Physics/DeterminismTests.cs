@@ -1,11 +1,22 @@
 using System.Numerics;
 using Duskmere.Engine;
+using Duskmere.Tests.Support;
 using static Duskmere.Tests.Engine.Physics.PhysicsScene;
 
 namespace Duskmere.Tests.Engine.Physics;
 
 public sealed class DeterminismTests
 {
+    /// <summary>
+    /// The hash of the seed-7 scene below after 500 steps. A change to the physics that moves any body by one bit, or
+    /// adds, drops or shifts a contact, changes it. When such a change is meant, paste the value the failure prints
+    /// here in the same commit and say in its message why the motion changed; a speed-up must leave it alone.
+    /// </summary>
+    private const ulong PinnedSceneHash = 0xF8FE029D99D5B67EUL;
+
+    private const int StackHeight = 8;
+    private const float StackX = 27 * 16f;
+
     /// <summary>Lifts whatever body stays inside, so triggers feed back into the motion.</summary>
     private sealed class Updraft : Component
     {
@@ -27,7 +38,10 @@ public sealed class DeterminismTests
         }
     }
 
-    /// <summary>A level, 100 boxes of random size, mass and bounce dropped from random places, updrafts and a shuttle.</summary>
+    /// <summary>
+    /// A tile level, a stack of eight boxes, 100 boxes of random size, mass and bounce dropped from random places,
+    /// updrafts and a shuttle.
+    /// </summary>
     private static List<Rigidbody2D> Scene()
     {
         Physics2D.gravity = new Vector2(0, -600);
@@ -38,6 +52,9 @@ public sealed class DeterminismTests
         var s = shuttle.gameObject.AddComponent<Shuttle>();
         s.Body = shuttle;
         var bodies = new List<Rigidbody2D> { shuttle };
+        // Resting on the ground just right of the cave, touching from the start, so resting contacts are in the hash.
+        for (int i = 0; i < StackHeight; i++)
+            bodies.Add(Body($"Stack{i}", new Vector2(StackX, TestLevel.GroundTop + 8f + 16f * i), new Vector2(16, 16)));
         for (int i = 0; i < 100; i++)
         {
             var size = new Vector2(Rand.Range(6f, 20f), Rand.Range(6f, 20f));
@@ -51,23 +68,31 @@ public sealed class DeterminismTests
         return bodies;
     }
 
-    private static ulong Hash(List<Rigidbody2D> bodies, int contacts)
+    /// <summary>Every body's motion bits, then every pair in contact, sorted by collider so the table's order is no part of it.</summary>
+    private static ulong Hash(List<Rigidbody2D> bodies, PhysicsWorld world)
     {
-        ulong h = 14695981039346656037UL;
-        void Mix(float f)
-        {
-            h ^= BitConverter.SingleToUInt32Bits(f);
-            h *= 1099511628211UL;
-        }
+        var h = new StateHash();
         foreach (var b in bodies)
         {
-            Mix(b.position.X);
-            Mix(b.position.Y);
-            Mix(b.velocity.X);
-            Mix(b.velocity.Y);
+            h.Mix(b.position);
+            h.Mix(b.velocity);
+            h.Mix(b.rotation);
+            h.Mix(b.angularVelocity);
         }
-        Mix(contacts);
-        return h;
+        var contacts = world.Contacts.ToArray();
+        Array.Sort(contacts, (p, q) => p.A.Id != q.A.Id ? p.A.Id.CompareTo(q.A.Id) : p.B.Id.CompareTo(q.B.Id));
+        h.Mix(contacts.Length);
+        foreach (var p in contacts)
+        {
+            h.Mix(p.A.Id);
+            h.Mix(p.B.Id);
+            h.Mix(p.Trigger);
+            if (p.Trigger) continue;
+            h.Mix(p.Point);
+            h.Mix(p.NormalToA);
+            h.Mix(p.Separation);
+        }
+        return h.Value;
     }
 
     private static (ulong Hash, List<Rigidbody2D> Bodies) Run(int seed)
@@ -75,7 +100,7 @@ public sealed class DeterminismTests
         using var hw = new HeadlessWorld(seed);
         var bodies = Scene();
         Steps(hw, 500);
-        return (Hash(bodies, PhysicsWorld.Of(hw.World).ContactCount), bodies);
+        return (Hash(bodies, PhysicsWorld.Of(hw.World)), bodies);
     }
 
     [Fact]
@@ -87,9 +112,17 @@ public sealed class DeterminismTests
 
         Assert.Equal(first, second);
         Assert.NotEqual(first, other);
+        Assert.True(first == PinnedSceneHash, StateHash.Changed(nameof(PinnedSceneHash), PinnedSceneHash, first));
         // A sane end state, so the hash is over real motion: everything lies on or above the ground, nothing is lost.
         foreach (var b in bodies)
             Assert.True(float.IsFinite(b.position.Y) && b.position.Y > 3 * 16f, $"{b.name} at {b.position}");
+        // The stack still stands, each box on the one below: the resting contacts held for all 500 steps.
+        for (int i = 0; i < StackHeight; i++)
+        {
+            var box = bodies[1 + i].position;
+            Assert.True(MathF.Abs(box.X - StackX) < 1f && MathF.Abs(box.Y - (TestLevel.GroundTop + 8f + 16f * i)) < 0.5f,
+                $"Stack{i} at {box}");
+        }
     }
 
     [Fact]
