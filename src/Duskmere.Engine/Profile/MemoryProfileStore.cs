@@ -37,26 +37,7 @@ public sealed class MemoryProfileStore : IProfileStore
     public void Batch(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        int mark = _undo.Count;
-        _batchDepth++;
-        try
-        {
-            action();
-        }
-        catch
-        {
-            // An inner batch that throws undoes only its own writes; the outermost undoes everything.
-            _undo.RollBack(_values, mark);
-            throw;
-        }
-        finally
-        {
-            _batchDepth--;
-            if (_batchDepth == 0)
-            {
-                _undo.Clear();
-            }
-        }
+        _undo.Run(action, _values, ref _batchDepth);
     }
 
     /// <summary>Nothing to write: memory is the whole store.</summary>

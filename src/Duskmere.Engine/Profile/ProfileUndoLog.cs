@@ -29,4 +29,28 @@ internal sealed class ProfileUndoLog
     }
 
     public void Clear() => _entries.Clear();
+
+    /// <summary>
+    /// Runs one batch, nested or not: a throw puts back only what this batch wrote and goes on up; the outermost
+    /// batch's end forgets the log.
+    /// </summary>
+    public void Run(Action action, Dictionary<string, ProfileValue> values, ref int depth)
+    {
+        int mark = Count;
+        depth++;
+        try
+        {
+            action();
+        }
+        catch
+        {
+            RollBack(values, mark);
+            throw;
+        }
+        finally
+        {
+            depth--;
+            if (depth == 0) Clear();
+        }
+    }
 }

@@ -201,26 +201,8 @@ public sealed class SqliteProfileStore : IProfileStore
     {
         ArgumentNullException.ThrowIfNull(action);
         ThrowIfDisposed();
-        int mark = _undo.Count;
-        _batchDepth++;
-        try
-        {
-            action();
-        }
-        catch
-        {
-            // Only this batch's writes go; the keys stay marked, and the commit skips what equals the file again.
-            _undo.RollBack(_mirror, mark);
-            throw;
-        }
-        finally
-        {
-            _batchDepth--;
-            if (_batchDepth == 0)
-            {
-                _undo.Clear();
-            }
-        }
+        // Only this batch's writes go on a throw; the keys stay marked, and the commit skips what equals the file again.
+        _undo.Run(action, _mirror, ref _batchDepth);
     }
 
     public void Commit()

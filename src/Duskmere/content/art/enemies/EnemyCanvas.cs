@@ -1,3 +1,4 @@
+using Duskmere.Content.Art;
 using Duskmere.Engine;
 
 namespace Duskmere.Content.Art.Enemies;
@@ -9,9 +10,9 @@ namespace Duskmere.Content.Art.Enemies;
 /// </summary>
 internal sealed class EnemyCanvas
 {
-    public const char Empty = '.';
+    public const char Empty = FigureOutline.Empty;
     /// <summary>A pixel added after the outline (a glint, a swing's smear, a glow), drawn in the look's glow colour.</summary>
-    public const char Glow = '*';
+    public const char Glow = FigureOutline.Glow;
 
     private readonly char[] _px;
 
@@ -201,43 +202,7 @@ internal sealed class EnemyCanvas
         return (l, t, r, b);
     }
 
-    /// <summary>
-    /// Colours from <paramref name="palette"/>, then the outline around every filled cell; glow cells stay unoutlined.
-    /// The figure is raised one row so the outline under the feet fits: the soles' ink is the frame's bottom row.
-    /// </summary>
-    public Texture2D ToTexture(string name, IReadOnlyDictionary<char, Color32> palette, Color32 glow)
-    {
-        var tex = new Texture2D(Size, Size, name);
-        for (int ty = 0; ty < Size; ty++)
-        {
-            int y = ty + 1;
-            for (int x = 0; x < Size; x++)
-            {
-                char c = Get(x, y);
-                if (c == Glow)
-                {
-                    tex.SetPixel(x, ty, glow);
-                    continue;
-                }
-                if (c != Empty)
-                {
-                    if (!palette.TryGetValue(c, out var col))
-                        throw new ArgumentException($"Enemy frame '{name}' uses '{c}', which its palette lacks.");
-                    tex.SetPixel(x, ty, col);
-                    continue;
-                }
-                bool below = Filled(x, y + 1), above = Filled(x, y - 1), left = Filled(x - 1, y), right = Filled(x + 1, y);
-                if (!(below || above || left || right)) continue;
-                bool lit = below && !above && !left && !right && x < Size / 2;
-                tex.SetPixel(x, ty, lit ? BasePalette.Shadow : BasePalette.Ink);
-            }
-        }
-        return tex;
-    }
-
-    private bool Filled(int x, int y)
-    {
-        char c = Get(x, y);
-        return c != Empty && c != Glow;
-    }
+    /// <summary>Colours and the figures' one outline rule (see <see cref="FigureOutline"/>).</summary>
+    public Texture2D ToTexture(string name, IReadOnlyDictionary<char, Color32> palette, Color32 glow) =>
+        FigureOutline.ToTexture(name, Size, Get, palette, glow, "Enemy");
 }
