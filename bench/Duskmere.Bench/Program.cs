@@ -1,9 +1,10 @@
 using Duskmere.Bench;
 
 string mode = args.Length > 0 ? args[0].ToLowerInvariant() : "both";
-if (mode is not ("both" or "headless" or "windowed" or "physics"))
+string part = args.Length > 1 ? args[1].ToLowerInvariant() : "all";
+if (mode is not ("both" or "headless" or "windowed" or "physics") || part is not ("all" or "compare" or "growth"))
 {
-    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics]   (no argument runs headless and windowed)");
+    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics [compare|growth]]   (no argument runs headless and windowed)");
     return 2;
 }
 
@@ -16,7 +17,7 @@ Console.WriteLine("Times drift on shared machines; read the ratios, which compar
 
 int rc = 0;
 if (mode is "both" or "headless") HeadlessBench.Run();
-if (mode is "physics") PhysicsBench.Run();
+if (mode is "physics") PhysicsBench.Run(compare: part is "all" or "compare", growth: part is "all" or "growth");
 if (mode is "both" or "windowed")
 {
     if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&

@@ -9,10 +9,34 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct PendingCallback(ContactPair Pair, ContactEvent Event);
 
-    private readonly Dictionary<ulong, ContactPair> _pairs = new(256);
+    private readonly Dictionary<ulong, ContactPair> _pairs = new(256, PairKeys.Instance);
     private readonly List<ContactPair> _contacts = new(256);
     private readonly Stack<ContactPair> _pool = new(64);
     private readonly List<PendingCallback> _callbacks = new(256);
+
+    /// <summary>
+    /// Hashes a pair key with a full 64-bit mix. The default hash of a ulong folds its halves by XOR, and colliders
+    /// made one after another (a stack, a row of crates) have ids whose XOR takes only a few values, so their pairs
+    /// would crowd a few buckets and every look-up would walk a long chain.
+    /// </summary>
+    internal sealed class PairKeys : IEqualityComparer<ulong>
+    {
+        public static readonly PairKeys Instance = new();
+
+        public bool Equals(ulong a, ulong b) => a == b;
+
+        public int GetHashCode(ulong key) => (int)Mix(key);
+
+        /// <summary>The finaliser of splitmix64: every bit of the key moves every bit of the result.</summary>
+        public static ulong Mix(ulong z)
+        {
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            return z ^ (z >> 31);
+        }
+    }
+
+    internal IEqualityComparer<ulong> PairComparer => _pairs.Comparer;
 
     /// <summary>Pairs in contact after the last step.</summary>
     public int ContactCount => _contacts.Count;
