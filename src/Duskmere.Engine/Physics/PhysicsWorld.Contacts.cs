@@ -82,21 +82,11 @@ public sealed partial class PhysicsWorld
         if (!trigger) p.SetGeometry(point, firstIsA ? normalTo1 : -normalTo1, separation);
     }
 
-    /// <summary>
-    /// Pairs between settled bodies and static colliders were not looked at: nothing about them moved, so they
-    /// stand as they were, unless a layer no longer allows them.
-    /// </summary>
-    private void CarryQuietContacts()
+    private bool Carried(ContactPair p)
     {
-        int last = _stepNumber - 1;
-        for (int i = 0; i < _contacts.Count; i++)
-        {
-            var p = _contacts[i];
-            if (p.SeenStep != last || !Quiet(p.A) || !Quiet(p.B)) continue;
-            if (p.GenA != p.A.Generation || p.GenB != p.B.Generation || !p.A.Live || !p.B.Live) continue;
-            if (_layersChanged && Ignored(p.A.gameObject.layer, p.B.gameObject.layer)) continue;
-            p.SeenStep = _stepNumber;
-        }
+        if (!Quiet(p.A) || !Quiet(p.B)) return false;
+        if (p.GenA != p.A.Generation || p.GenB != p.B.Generation || !p.A.Live || !p.B.Live) return false;
+        return !_layersChanged || !Ignored(p.A.gameObject.layer, p.B.gameObject.layer);
     }
 
     private bool Quiet(Collider2D c)
@@ -106,14 +96,19 @@ public sealed partial class PhysicsWorld
         return b == null || b.bodyType == RigidbodyType2D.Static || b.SkippedStep == _stepNumber;
     }
 
-    /// <summary>Turns this step's findings into enter, stay and exit callbacks, in contact order.</summary>
+    /// <summary>
+    /// Turns this step's findings into enter, stay and exit callbacks, in contact order. Pairs between settled
+    /// bodies and static colliders were not looked at: nothing about them moved, so they stand as they were, unless
+    /// a layer no longer allows them.
+    /// </summary>
     private void UpdateContacts()
     {
         _callbacks.Clear();
-        int w = 0;
+        int w = 0, last = _stepNumber - 1;
         for (int r = 0; r < _contacts.Count; r++)
         {
             var p = _contacts[r];
+            if (p.SeenStep == last && Carried(p)) p.SeenStep = _stepNumber;
             if (p.SeenStep != _stepNumber)
             {
                 _callbacks.Add(new PendingCallback(p, ContactEvent.Exit));

@@ -11,6 +11,10 @@ public sealed partial class PhysicsWorld
     private int _movingCount;
     private readonly SpatialHash _staticHash = new(), _movingHash = new();
     private readonly IntBuffer _cands = new();
+    // Bumped whenever a moving box is computed anew; the grid and the solve order remember the value they were built at.
+    private long _movingVersion = 1, _hashVersion, _sortVersion;
+    private int _hashCount = -1;
+    private bool _anyMove, _hashMotion;
     private const int FewStatic = 8;
 
     private void RebuildStatic()
@@ -53,6 +57,7 @@ public sealed partial class PhysicsWorld
         // With nothing added, removed or reshaped, every shape keeps its slot; unchanged ones only need their boxes.
         bool reuse = !_shapesDirty;
         _shapesDirty = false;
+        if (!reuse) _movingVersion++;
         _movingCount = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -77,6 +82,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             bool dynamic = b.IsDynamic;
+            bool rebuilt = !reuse;
             var cols = b.Colliders;
             for (int j = 0; j < cols.Count; j++)
             {
@@ -105,6 +111,7 @@ public sealed partial class PhysicsWorld
                     c.CachedLayer = layer;
                     b.Settled = false;
                 }
+                rebuilt = true;
                 for (int k = 0; k < n; k++)
                 {
                     c.GetBox(k, s, out float cx, out float cy, out float hx, out float hy);
@@ -123,13 +130,20 @@ public sealed partial class PhysicsWorld
                 }
             }
             b.ShapeEnd = _movingCount;
-            Refresh(b);
+            // Boxes already computed from this very position stay as they are, bit for bit.
+            if (rebuilt || !SameBits(b.Pos, b.RefreshedAt)) Refresh(b);
         }
     }
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     private void Refresh(Rigidbody2D b)
     {
         float px = b.Pos.X, py = b.Pos.Y;
+        b.RefreshedAt = b.Pos;
+        _movingVersion++;
         for (int k = b.ShapeStart; k < b.ShapeEnd; k++)
         {
             ref var sh = ref _moving[k];
@@ -147,11 +161,11 @@ public sealed partial class PhysicsWorld
     private void Integrate(float dt)
     {
         var g = gravity;
+        _anyMove = false;
         for (int i = 0; i < _order.Count; i++) IntegrateDynamic(_order[i], g, dt);
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _kinematic.Count; i++)
         {
-            var b = _bodies[i];
-            if (b.bodyType != RigidbodyType2D.Kinematic || !b.simulated) continue;
+            var b = _kinematic[i];
             b.Prev = b.Pos;
             var cons = b.constraints;
             var move = b.HasTarget ? b.Target - b.Pos : b.RawVelocity * dt;
@@ -159,6 +173,7 @@ public sealed partial class PhysicsWorld
             if ((cons & RigidbodyConstraints2D.FreezePositionY) != 0) move.Y = 0f;
             b.HasTarget = false;
             b.Move = move;
+            if (move.X != 0f || move.Y != 0f) _anyMove = true;
             b.InvMassX = b.InvMassY = 0f;
             // Kinematic bodies go first and ignore everything; dynamic bodies then sweep against where they are.
             b.StepVelocity = move / dt;
@@ -208,6 +223,7 @@ public sealed partial class PhysicsWorld
         if (fy) move.Y = 0f;
         b.HasTarget = false;
         b.Move = move;
+        if (move.X != 0f || move.Y != 0f) _anyMove = true;
     }
 
     /// <summary>The direction bit of a pull along one axis; 0 for none or a slanted one, which never settles.</summary>
@@ -242,6 +258,12 @@ public sealed partial class PhysicsWorld
     /// <summary>The moving grid: each shape over the whole path of its step, widened by the contact distance.</summary>
     private void BuildMovingHash(bool swept)
     {
+        // A grid of the very boxes it already holds is left as it is: a world at rest builds it once.
+        bool motion = swept && _anyMove;
+        if (_hashVersion == _movingVersion && !motion && !_hashMotion && _hashCount == _movingCount) return;
+        _hashVersion = _movingVersion;
+        _hashMotion = motion;
+        _hashCount = _movingCount;
         _movingHash.Reset(_movingCount);
         const float m = ContactDistance;
         for (int i = 0; i < _bodies.Count; i++)

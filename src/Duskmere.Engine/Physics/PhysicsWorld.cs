@@ -26,7 +26,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _colliders = new(64);
     private readonly List<Collider2D> _staticColliders = new(64);
-    private readonly List<Rigidbody2D> _order = new(64), _retry = new(16);
+    private readonly List<Rigidbody2D> _order = new(64), _retry = new(16), _kinematic = new(16);
+    private Vector2 _sortUp;
     private int _nextBodyId = 1, _nextColliderId = 1;
     private bool _topologyDirty, _staticDirty, _needsSync, _hashStale, _wakeAll, _layersChanged, _shapesDirty = true;
     private int _stepNumber, _orderStamp;
@@ -200,11 +201,14 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             _order[w++] = b;
         }
         _order.RemoveRange(w, _order.Count - w);
+        _sortVersion = 0;
+        _kinematic.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             b.Colliders.Clear();
             if (b.IsDynamic && b.simulated && b.OrderStamp != _orderStamp) _order.Add(b);
+            if (b.bodyType == RigidbodyType2D.Kinematic && b.simulated) _kinematic.Add(b);
         }
         _staticColliders.Clear();
         for (int i = 0; i < _colliders.Count; i++)
@@ -255,10 +259,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         _hashStale = false;
         Detect();
         Settle();
-        CarryQuietContacts();
         WriteBack(dt);
-        _layersChanged = false;
         UpdateContacts();
+        _layersChanged = false;
         Deliver();
     }
 
@@ -271,6 +274,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     {
         var g = gravity;
         var up = g == Vector2.Zero ? Vector2.UnitY : -Vector2.Normalize(g);
+        // Nobody moved and gravity points the same way: the keys and so the order are what they were.
+        if (_sortVersion == _movingVersion && SameBits(up, _sortUp)) return;
+        _sortVersion = _movingVersion;
+        _sortUp = up;
         for (int i = 0; i < _order.Count; i++)
         {
             var b = _order[i];

@@ -50,6 +50,8 @@ public sealed class Rigidbody2D : Component
     internal int SupportKind, SupportStep;
     internal Rigidbody2D? Support;
     internal int ShapeStart, ShapeEnd, SolidCount;
+    /// <summary>The position its moving boxes were last computed from.</summary>
+    internal Vector2 RefreshedAt = new(float.NaN);
     internal readonly List<Collider2D> Colliders = new(2);
 
     public RigidbodyType2D bodyType
