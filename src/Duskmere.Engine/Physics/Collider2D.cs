@@ -25,6 +25,10 @@ public abstract class Collider2D : Component
     internal int CachedLayer = -1;
     /// <summary>Where it sat on its body and its scale at the last step, to notice a settled body's shape changing.</summary>
     internal Vector2 CachedRel = new(float.NaN);
+    /// <summary>Boxes, and solid boxes, it gave the moving shapes at their last build.</summary>
+    internal int CachedBoxes, CachedSolidBoxes;
+    /// <summary>Its object's transform, kept while registered (a component never changes object).</summary>
+    internal Transform Tf = null!;
 
     private protected Collider2D() { }
 

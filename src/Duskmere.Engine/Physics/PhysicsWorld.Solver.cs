@@ -14,7 +14,9 @@ public sealed partial class PhysicsWorld
     // Bumped whenever a moving box is computed anew; the grid and the solve order remember the value they were built at.
     private long _movingVersion = 1, _hashVersion, _sortVersion;
     private int _hashCount = -1;
-    private bool _anyMove, _hashMotion;
+    private bool _anyMove, _hashMotion, _anyTurn;
+    // This step's dynamic bodies that were not skipped, in solve order; the overlap pass's short list.
+    private readonly List<Rigidbody2D> _awake = new(64), _detect = new(64);
     private const int FewStatic = 8;
 
     private void RebuildStatic()
@@ -70,7 +72,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             // A transform moved by hand since the body last wrote it is a teleport.
-            var bp = b.transform.position;
+            var bt = b.Tf;
+            var bp = bt.position;
             if (bp.X != b.Written.X || bp.Y != b.Written.Y)
             {
                 b.Pos = b.Prev = b.Written = new Vector2(bp.X, bp.Y);
@@ -87,19 +90,19 @@ public sealed partial class PhysicsWorld
             for (int j = 0; j < cols.Count; j++)
             {
                 var c = cols[j];
-                var t = c.transform;
-                var p = t.position;
+                var t = c.Tf;
+                // Most colliders sit on the body's own object, whose position was just read.
+                var p = t == bt ? bp : t.position;
                 var s = t.lossyScale;
                 int layer = c.gameObject.layer;
-                bool trigger = c.isTrigger;
-                int n = c.BoxCount;
                 var rel = new Vector2(p.X - b.Pos.X, p.Y - b.Pos.Y);
                 if (rel == c.CachedRel && s == c.CachedScale && layer == c.CachedLayer)
                 {
                     if (reuse)
                     {
-                        _movingCount += n;
-                        if (!trigger) b.SolidCount += n;
+                        // Nothing reshaped since the last build: the box and solid counts are the ones it counted.
+                        _movingCount += c.CachedBoxes;
+                        b.SolidCount += c.CachedSolidBoxes;
                         continue;
                     }
                 }
@@ -112,6 +115,10 @@ public sealed partial class PhysicsWorld
                     b.Settled = false;
                 }
                 rebuilt = true;
+                bool trigger = c.isTrigger;
+                int n = c.BoxCount;
+                c.CachedBoxes = n;
+                c.CachedSolidBoxes = trigger ? 0 : n;
                 for (int k = 0; k < n; k++)
                 {
                     c.GetBox(k, s, out float cx, out float cy, out float hx, out float hy);
@@ -161,8 +168,14 @@ public sealed partial class PhysicsWorld
     private void Integrate(float dt)
     {
         var g = gravity;
-        _anyMove = false;
-        for (int i = 0; i < _order.Count; i++) IntegrateDynamic(_order[i], g, dt);
+        _anyMove = _anyTurn = false;
+        _awake.Clear();
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var b = _order[i];
+            IntegrateDynamic(b, g, dt);
+            if (b.SkippedStep != _stepNumber) _awake.Add(b);
+        }
         for (int i = 0; i < _kinematic.Count; i++)
         {
             var b = _kinematic[i];
@@ -197,6 +210,7 @@ public sealed partial class PhysicsWorld
         {
             float w = b.angularVelocity + b.Torque * inv * dt;
             b.angularVelocity = w * (1f / (1f + dt * b.angularDrag));
+            if (b.angularVelocity != 0f) _anyTurn = true;
         }
         b.Torque = 0f;
         var pull = g * b.gravityScale;
@@ -237,6 +251,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Decides, after the step, which dynamic bodies are settled for the next one.</summary>
     private void Settle()
     {
+        // With every body skipped and nothing kinematic, nothing touched them: each stays settled as it was.
+        if (_awake.Count == 0 && _kinematic.Count == 0) return;
         for (int i = 0; i < _order.Count; i++)
         {
             var b = _order[i];
@@ -536,9 +552,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Finds every touching or overlapping pair with a moving party, pushing solid overlaps apart first.</summary>
     private void Detect()
     {
-        for (int bi = 0; bi < _bodies.Count; bi++)
+        var bodies = DetectOrder();
+        for (int bi = 0; bi < bodies.Count; bi++)
         {
-            var b = _bodies[bi];
+            var b = bodies[bi];
             if (b.ShapeStart == b.ShapeEnd || b.SkippedStep == _stepNumber) continue;
             if (b.CandStep != _stepNumber)
             {
@@ -569,6 +586,32 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The bodies the overlap pass looks at, in creation order: all of them, or, when most are skipped, just the
+    /// awake and kinematic ones (the others would be passed over anyway).
+    /// </summary>
+    private List<Rigidbody2D> DetectOrder()
+    {
+        int few = _awake.Count + _kinematic.Count;
+        if (few * 4 > _bodies.Count) return _bodies;
+        var list = _detect;
+        list.Clear();
+        for (int i = 0; i < _awake.Count; i++) list.Add(_awake[i]);
+        for (int i = 0; i < _kinematic.Count; i++) list.Add(_kinematic[i]);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var b = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Id > b.Id)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = b;
+        }
+        return list;
     }
 
     private void TestPair(ref Shape s, ref Shape o, bool isStatic)

@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     private readonly List<Collider2D> _staticColliders = new(64);
     private readonly List<Rigidbody2D> _order = new(64), _retry = new(16), _kinematic = new(16);
     private Vector2 _sortUp;
+    // Some body's transform may not show its position (a parent's rounding, a teleport under a parent).
+    private bool _unwritten;
     private int _nextBodyId = 1, _nextColliderId = 1;
     private bool _topologyDirty, _staticDirty, _needsSync, _hashStale, _wakeAll, _layersChanged, _shapesDirty = true;
     private int _stepNumber, _orderStamp;
@@ -114,6 +116,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         if (b.Id == 0) b.Id = _nextBodyId++;
         b.Registered = true;
         b.Physics = this;
+        b.Tf = b.transform;
         InsertById(_bodies, b, b.Id);
         var p = b.transform.position;
         b.Pos = b.Prev = b.Written = new Vector2(p.X, p.Y);
@@ -136,6 +139,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         if (c.Id == 0) c.Id = _nextColliderId++;
         c.Registered = true;
         c.Physics = this;
+        c.Tf = c.transform;
         InsertById(_colliders, c, c.Id);
         _world.Physics ??= this;
         TopologyChanged();
@@ -168,7 +172,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         _needsSync = _wakeAll = _shapesDirty = true;
     }
 
-    internal void BodyTeleported() => _needsSync = true;
+    internal void BodyTeleported() => _needsSync = _unwritten = true;
 
     private static void InsertById<T>(List<T> list, T item, int id) where T : class
     {
@@ -244,9 +248,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         BuildMovingHash(swept: true);
         _cands.Clear();
         _retry.Clear();
-        for (int i = 0; i < _order.Count; i++)
+        for (int i = 0; i < _awake.Count; i++)
         {
-            var b = _order[i];
+            var b = _awake[i];
             if (b.SkippedStep != _stepNumber) Sweep(b, b.Move);
         }
         for (int i = 0; i < _retry.Count; i++)
@@ -347,6 +351,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
 
     private void WriteBack(float dt)
     {
+        // Nothing moved, turned or was left unwritten: every transform already shows its body.
+        if (_awake.Count == 0 && _kinematic.Count == 0 && !_anyTurn && !_unwritten) return;
+        _unwritten = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -367,6 +374,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
                     t.position = new Vector3(b.Pos.X, b.Pos.Y, t.position.Z);
                     var back = t.position;
                     b.Written = new Vector2(back.X, back.Y);
+                    // A parent's rounding can leave the read-back off the body; then it is written again next step.
+                    if (b.Pos != b.Written) _unwritten = true;
                 }
             }
             if (turns) t.localRotation += w * dt;

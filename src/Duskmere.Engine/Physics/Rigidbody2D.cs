@@ -52,6 +52,8 @@ public sealed class Rigidbody2D : Component
     internal int ShapeStart, ShapeEnd, SolidCount;
     /// <summary>The position its moving boxes were last computed from.</summary>
     internal Vector2 RefreshedAt = new(float.NaN);
+    /// <summary>Its object's transform, kept while registered.</summary>
+    internal Transform Tf = null!;
     internal readonly List<Collider2D> Colliders = new(2);
 
     public RigidbodyType2D bodyType
