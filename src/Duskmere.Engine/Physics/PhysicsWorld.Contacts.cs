@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _contacts = new(256);
     private readonly Stack<ContactPair> _pool = new(64);
     private readonly List<PendingCallback> _callbacks = new(256);
+    private int _contactsTopology = -1;
 
     /// <summary>
     /// Hashes a pair key with a full 64-bit mix. The default hash of a ulong folds its halves by XOR, and colliders
@@ -105,10 +106,15 @@ public sealed partial class PhysicsWorld
     {
         _callbacks.Clear();
         int w = 0, last = _stepNumber - 1;
+        // Every body skipped, nothing kinematic, no layer or registry change since the last step: every pair
+        // stands as the last step left it, so each one is carried without looking at its colliders.
+        bool carryAll = _awake.Count == 0 && _kinematic.Count == 0 && !_layersChanged && _contactsTopology == _topologyVersion;
+        _contactsTopology = _topologyVersion;
         for (int r = 0; r < _contacts.Count; r++)
         {
             var p = _contacts[r];
-            if (p.SeenStep == last && Carried(p)) p.SeenStep = _stepNumber;
+            if (carryAll) p.SeenStep = _stepNumber;
+            else if (p.SeenStep == last && Carried(p)) p.SeenStep = _stepNumber;
             if (p.SeenStep != _stepNumber)
             {
                 _callbacks.Add(new PendingCallback(p, ContactEvent.Exit));

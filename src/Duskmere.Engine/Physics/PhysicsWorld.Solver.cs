@@ -86,8 +86,8 @@ public sealed partial class PhysicsWorld
             }
             bool dynamic = b.IsDynamic;
             bool rebuilt = !reuse;
-            var cols = b.Colliders;
-            for (int j = 0; j < cols.Count; j++)
+            var cols = _bodyColliders;
+            for (int j = b.ColStart, end = j + b.ColCount; j < end; j++)
             {
                 var c = cols[j];
                 var t = c.Tf;

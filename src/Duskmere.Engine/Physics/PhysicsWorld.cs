@@ -32,7 +32,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     private bool _unwritten;
     private int _nextBodyId = 1, _nextColliderId = 1;
     private bool _topologyDirty, _staticDirty, _needsSync, _hashStale, _wakeAll, _layersChanged, _shapesDirty = true;
-    private int _stepNumber, _orderStamp;
+    private int _stepNumber, _orderStamp, _topologyVersion;
+    // Each body's moving colliders, one run per body in body order (a body's run is [ColStart, ColStart + ColCount)).
+    private Collider2D[] _bodyColliders = new Collider2D[64];
     private float _dt = (float)Clock.FixedStep;
 
     /// <summary>
@@ -193,6 +195,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     private void RebuildTopology()
     {
         _topologyDirty = false;
+        _topologyVersion++;
         _staticDirty = _shapesDirty = true;
         // Keep the last solve order, so the next sort has little to do; newcomers join at the end.
         _orderStamp++;
@@ -232,6 +235,18 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             }
             else body!.Colliders.Add(c);
         }
+        int n = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var cols = b.Colliders;
+            b.ColStart = n;
+            b.ColCount = cols.Count;
+            if (n + cols.Count > _bodyColliders.Length) Array.Resize(ref _bodyColliders, Math.Max(_bodyColliders.Length * 2, n + cols.Count));
+            for (int j = 0; j < cols.Count; j++) _bodyColliders[n++] = cols[j];
+        }
+        // Old entries past the end would keep destroyed colliders alive.
+        Array.Clear(_bodyColliders, n, _bodyColliders.Length - n);
     }
 
     // ----- stepping -----

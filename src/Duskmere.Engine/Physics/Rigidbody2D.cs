@@ -55,6 +55,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Its object's transform, kept while registered.</summary>
     internal Transform Tf = null!;
     internal readonly List<Collider2D> Colliders = new(2);
+    internal int ColStart, ColCount;
 
     public RigidbodyType2D bodyType
     {
