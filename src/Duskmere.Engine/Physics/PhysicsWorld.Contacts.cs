@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _contacts = new(256);
     private readonly Stack<ContactPair> _pool = new(64);
     private readonly List<PendingCallback> _callbacks = new(256);
-    private int _contactsTopology = -1;
+    private int _contactsTopology = -1, _exits;
 
     /// <summary>
     /// Hashes a pair key with a full 64-bit mix. The default hash of a ulong folds its halves by XOR, and colliders
@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld
     private void UpdateContacts()
     {
         _callbacks.Clear();
+        _exits = 0;
         int w = 0, last = _stepNumber - 1;
         // Every body skipped, nothing kinematic, no layer or registry change since the last step: every pair
         // stands as the last step left it, so each one is carried without looking at its colliders.
@@ -117,13 +118,15 @@ public sealed partial class PhysicsWorld
             else if (p.SeenStep == last && Carried(p)) p.SeenStep = _stepNumber;
             if (p.SeenStep != _stepNumber)
             {
+                _exits++;
                 _callbacks.Add(new PendingCallback(p, ContactEvent.Exit));
                 if (_pairs.TryGetValue(p.Key, out var current) && current == p) _pairs.Remove(p.Key);
                 continue;
             }
             _callbacks.Add(new PendingCallback(p, p.IsNew ? ContactEvent.Enter : ContactEvent.Stay));
             p.IsNew = false;
-            _contacts[w++] = p;
+            if (w != r) _contacts[w] = p;
+            w++;
         }
         _contacts.RemoveRange(w, _contacts.Count - w);
     }
@@ -149,7 +152,8 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            for (int i = 0; i < _callbacks.Count; i++)
+            // Ended pairs go back to the pool; a step where nothing ended has none to look for.
+            for (int i = 0; _exits > 0 && i < _callbacks.Count; i++)
             {
                 var (p, e) = _callbacks[i];
                 if (e != ContactEvent.Exit) continue;

@@ -138,13 +138,20 @@ public sealed partial class PhysicsWorld
             }
             b.ShapeEnd = _movingCount;
             // Boxes already computed from this very position stay as they are, bit for bit.
-            if (rebuilt || !SameBits(b.Pos, b.RefreshedAt)) Refresh(b);
+            if (rebuilt) Refresh(b);
+            else RefreshIfMoved(b);
         }
     }
 
     private static bool SameBits(Vector2 a, Vector2 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
         BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+
+    /// <summary>Recomputes the body's boxes unless they were computed from this very position (a blocked move adds 0).</summary>
+    private void RefreshIfMoved(Rigidbody2D b)
+    {
+        if (!SameBits(b.Pos, b.RefreshedAt)) Refresh(b);
+    }
 
     private void Refresh(Rigidbody2D b)
     {
@@ -192,7 +199,7 @@ public sealed partial class PhysicsWorld
             b.StepVelocity = move / dt;
             b.PreVelocity = b.StepVelocity;
             b.Pos += move;
-            Refresh(b);
+            RefreshIfMoved(b);
         }
     }
 
@@ -309,7 +316,7 @@ public sealed partial class PhysicsWorld
         if (b.SolidCount == 0)
         {
             b.Pos += move;
-            Refresh(b);
+            RefreshIfMoved(b);
             return;
         }
         if (move.X == 0f && move.Y == 0f) return;
@@ -392,7 +399,7 @@ public sealed partial class PhysicsWorld
         }
         if (axis == 0) b.Pos.X += allowed;
         else b.Pos.Y += allowed;
-        Refresh(b);
+        RefreshIfMoved(b);
         if (hit < 0) return;
         int bit = DirectionBit(axis, d);
         var other = hitMoving ? _moving[hit].Collider : _static[hit].Collider;
@@ -670,13 +677,13 @@ public sealed partial class PhysicsWorld
         {
             if (axis == 0) sb.Pos.X += sign * depth * share;
             else sb.Pos.Y += sign * depth * share;
-            Refresh(sb);
+            RefreshIfMoved(sb);
         }
         if (w2 > 0f)
         {
             if (axis == 0) ob!.Pos.X -= sign * depth * (1f - share);
             else ob!.Pos.Y -= sign * depth * (1f - share);
-            Refresh(ob);
+            RefreshIfMoved(ob);
         }
         _hashStale = true;
         Impulse(sb, s.Collider, ob ?? o.Collider.Body, o.Collider, axis, sign, bounce: false);

@@ -297,21 +297,18 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         if (_sortVersion == _movingVersion && SameBits(up, _sortUp)) return;
         _sortVersion = _movingVersion;
         _sortUp = up;
+        // Keys are computed as the sort reaches each body: an insertion only compares with bodies already passed.
         for (int i = 0; i < _order.Count; i++)
         {
             var b = _order[i];
             b.SortKey = Vector2.Dot(b.Pos, up);
-        }
-        for (int i = 1; i < _order.Count; i++)
-        {
-            var b = _order[i];
             int j = i - 1;
             while (j >= 0 && Before(b, _order[j]))
             {
                 _order[j + 1] = _order[j];
                 j--;
             }
-            _order[j + 1] = b;
+            if (j + 1 != i) _order[j + 1] = b;
         }
     }
 
