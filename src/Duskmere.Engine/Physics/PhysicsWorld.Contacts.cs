@@ -111,6 +111,8 @@ public sealed partial class PhysicsWorld
         // stands as the last step left it, so each one is carried without looking at its colliders.
         bool carryAll = _awake.Count == 0 && _kinematic.Count == 0 && !_layersChanged && _contactsTopology == _topologyVersion;
         _contactsTopology = _topologyVersion;
+        // Delivery judges listeners by this same count, so a pair already known to have none needs no entry.
+        int made = ContactListeners.Made;
         for (int r = 0; r < _contacts.Count; r++)
         {
             var p = _contacts[r];
@@ -123,7 +125,7 @@ public sealed partial class PhysicsWorld
                 if (_pairs.TryGetValue(p.Key, out var current) && current == p) _pairs.Remove(p.Key);
                 continue;
             }
-            _callbacks.Add(new PendingCallback(p, p.IsNew ? ContactEvent.Enter : ContactEvent.Stay));
+            if (p.ListenersMade != made || p.Listened) _callbacks.Add(new PendingCallback(p, p.IsNew ? ContactEvent.Enter : ContactEvent.Stay));
             p.IsNew = false;
             if (w != r) _contacts[w] = p;
             w++;
