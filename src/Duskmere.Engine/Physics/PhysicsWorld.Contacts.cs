@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
     {
         if (!c.Registered) return false;
         var b = c.Body;
-        return b == null || b.bodyType == RigidbodyType2D.Static || b.SkippedStep == _stepNumber;
+        return b == null || b.bodyType == RigidbodyType2D.Static || b.SkipStep == _stepNumber;
     }
 
     /// <summary>

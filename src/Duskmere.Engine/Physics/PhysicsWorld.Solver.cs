@@ -14,7 +14,12 @@ public sealed partial class PhysicsWorld
     // Bumped whenever a moving box is computed anew; the grid and the solve order remember the value they were built at.
     private long _movingVersion = 1, _hashVersion, _sortVersion;
     private int _hashCount = -1;
-    private bool _anyMove, _hashMotion, _anyTurn;
+    private bool _anyMove, _hashMotion, _anyTurn, _unfixed;
+    // A world at rest: the step its bodies were last visited at, and what that step ran with.
+    private bool _sleepReady, _bodiesChanged;
+    private int _sleepBase, _sleptStep = -1, _sleepTopology;
+    private Vector2 _sleepGravity;
+    private float _sleepDt;
     // This step's dynamic bodies that were not skipped, in solve order; the overlap pass's short list.
     private readonly List<Rigidbody2D> _awake = new(64), _detect = new(64);
     private const int FewStatic = 8;
@@ -78,6 +83,7 @@ public sealed partial class PhysicsWorld
             {
                 b.Pos = b.Prev = b.Written = new Vector2(bp.X, bp.Y);
                 b.Settled = false;
+                _bodiesChanged = true;
             }
             if (!b.simulated)
             {
@@ -113,6 +119,7 @@ public sealed partial class PhysicsWorld
                     if (layer != c.CachedLayer) _layersChanged = true;
                     c.CachedLayer = layer;
                     b.Settled = false;
+                    _bodiesChanged = true;
                 }
                 rebuilt = true;
                 bool trigger = c.isTrigger;
@@ -142,6 +149,21 @@ public sealed partial class PhysicsWorld
             else RefreshIfMoved(b);
         }
     }
+
+    /// <summary>
+    /// Whether this step would skip every body exactly as the last one did: nothing set on a body, moved by hand,
+    /// reshaped, registered or woken since, and the same gravity and step. Then the bodies are not visited at all.
+    /// </summary>
+    private bool Asleep(Vector2 g, float dt) =>
+        _sleepReady && !_bodiesChanged && _kinematic.Count == 0 && Settling && _sleepTopology == _topologyVersion &&
+        SameBits(g, _sleepGravity) && SameBits(dt, _sleepDt);
+
+    /// <summary>Whether a skip stamp is stale only because the world rested through the steps since.</summary>
+    internal bool Slept(int stamp) => _sleptStep == _stepNumber && stamp == _sleepBase;
+
+    internal void BodyChanged() => _bodiesChanged = true;
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private static bool SameBits(Vector2 a, Vector2 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
@@ -175,14 +197,27 @@ public sealed partial class PhysicsWorld
     private void Integrate(float dt)
     {
         var g = gravity;
-        _anyMove = _anyTurn = false;
+        if (Asleep(g, dt))
+        {
+            _sleptStep = _stepNumber;
+            return;
+        }
+        _bodiesChanged = false;
+        _anyMove = _anyTurn = _unfixed = false;
         _awake.Clear();
         for (int i = 0; i < _order.Count; i++)
         {
             var b = _order[i];
             IntegrateDynamic(b, g, dt);
-            if (b.SkippedStep != _stepNumber) _awake.Add(b);
+            if (b.SkipStep != _stepNumber) _awake.Add(b);
         }
+        // Every body skipped, none turning, and a second pass would write what this one wrote: until something
+        // changes, the next steps would skip them all again exactly like this.
+        _sleepReady = Settling && _awake.Count == 0 && _kinematic.Count == 0 && !_anyTurn && !_unfixed;
+        _sleepBase = _stepNumber;
+        _sleepGravity = g;
+        _sleepDt = dt;
+        _sleepTopology = _topologyVersion;
         for (int i = 0; i < _kinematic.Count; i++)
         {
             var b = _kinematic[i];
@@ -212,23 +247,26 @@ public sealed partial class PhysicsWorld
         float inv = 1f / b.mass;
         b.InvMassX = fx ? 0f : inv;
         b.InvMassY = fy ? 0f : inv;
-        if ((cons & RigidbodyConstraints2D.FreezeRotation) != 0) b.angularVelocity = 0f;
+        bool freeze = (cons & RigidbodyConstraints2D.FreezeRotation) != 0;
+        if (freeze) b.AngularRaw = 0f;
         else
         {
-            float w = b.angularVelocity + b.Torque * inv * dt;
-            b.angularVelocity = w * (1f / (1f + dt * b.angularDrag));
-            if (b.angularVelocity != 0f) _anyTurn = true;
+            float w = b.AngularRaw + b.Torque * inv * dt;
+            b.AngularRaw = w * (1f / (1f + dt * b.angularDrag));
+            if (b.AngularRaw != 0f) _anyTurn = true;
         }
         b.Torque = 0f;
         var pull = g * b.gravityScale;
         b.GravityBit = GravityBit(pull);
         if (b.Settled && Settling && b.RawVelocity == Vector2.Zero && b.Force == Vector2.Zero && !b.HasTarget && pull == b.SettleGravity &&
-            (b.SupportKind == 1 || (b.SupportKind == 2 && b.Support!.SkippedStep == _stepNumber)))
+            (b.SupportKind == 1 || (b.SupportKind == 2 && b.Support!.SkipStep == _stepNumber)))
         {
-            b.SkippedStep = b.SolvedStep = b.BlockedStep = _stepNumber;
+            b.SkipStep = b.SolvedStep = b.BlockedStep = _stepNumber;
             b.Blocked = b.SettledBlocked;
             b.Move = Vector2.Zero;
             b.PreVelocity = Vector2.Zero;
+            // The same update again, with the torque now spent, must leave the angular velocity bit for bit.
+            if (!freeze && !SameBits(b.AngularRaw, (b.AngularRaw + 0f * inv * dt) * (1f / (1f + dt * b.angularDrag)))) _unfixed = true;
             return;
         }
         var v = b.RawVelocity;
@@ -264,7 +302,7 @@ public sealed partial class PhysicsWorld
         {
             var b = _order[i];
             bool still = b.RawVelocity == Vector2.Zero && b.Pos == b.Prev;
-            if (b.SkippedStep == _stepNumber)
+            if (b.SkipStep == _stepNumber)
             {
                 b.Settled = still;
                 continue;
@@ -563,7 +601,7 @@ public sealed partial class PhysicsWorld
         for (int bi = 0; bi < bodies.Count; bi++)
         {
             var b = bodies[bi];
-            if (b.ShapeStart == b.ShapeEnd || b.SkippedStep == _stepNumber) continue;
+            if (b.ShapeStart == b.ShapeEnd || b.SkipStep == _stepNumber) continue;
             if (b.CandStep != _stepNumber)
             {
                 Bounds(b, out float minX, out float minY, out float maxX, out float maxY);
@@ -588,7 +626,7 @@ public sealed partial class PhysicsWorld
                     ref var o = ref _moving[j];
                     if (o.MinX > maxX || o.MaxX < minX || o.MinY > maxY || o.MaxY < minY) continue;
                     // Each moving pair once: from its lower shape, or from the awake one when the other was skipped.
-                    if (o.Body == b || (j <= i && o.Body!.SkippedStep != _stepNumber)) continue;
+                    if (o.Body == b || (j <= i && o.Body!.SkipStep != _stepNumber)) continue;
                     TestPair(ref s, ref o, isStatic: false);
                 }
             }

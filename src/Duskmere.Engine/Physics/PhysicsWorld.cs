@@ -174,7 +174,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         _needsSync = _wakeAll = _shapesDirty = true;
     }
 
-    internal void BodyTeleported() => _needsSync = _unwritten = true;
+    internal void BodyTeleported() => _needsSync = _unwritten = _bodiesChanged = true;
 
     private static void InsertById<T>(List<T> list, T item, int id) where T : class
     {
@@ -266,7 +266,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         for (int i = 0; i < _awake.Count; i++)
         {
             var b = _awake[i];
-            if (b.SkippedStep != _stepNumber) Sweep(b, b.Move);
+            if (b.SkipStep != _stepNumber) Sweep(b, b.Move);
         }
         for (int i = 0; i < _retry.Count; i++)
         {
@@ -358,6 +358,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         {
             _wakeAll = false;
             for (int i = 0; i < _bodies.Count; i++) _bodies[i].Settled = false;
+            _bodiesChanged = true;
         }
     }
 
@@ -370,7 +371,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         {
             var b = _bodies[i];
             if (b.bodyType == RigidbodyType2D.Static || !b.simulated) continue;
-            float w = b.angularVelocity;
+            float w = b.AngularRaw;
             bool turns = w != 0f && !b.freezeRotation;
             if (b.Pos == b.Written && !turns) continue;
             var t = b.transform;

@@ -14,6 +14,7 @@ public sealed class Rigidbody2D : Component
     private float _mass = 1f;
     private bool _simulated = true;
     private RigidbodyConstraints2D _constraints;
+    private float _angularVelocity, _gravityScale = 1f, _drag, _angularDrag = 0.05f;
 
     // Simulation state, kept by the physics world.
     internal int Id;
@@ -44,7 +45,7 @@ public sealed class Rigidbody2D : Component
     /// skips it (keeping its contacts) until anything about it or under it changes.
     /// </summary>
     internal bool Settled;
-    internal int SkippedStep, SettledBlocked, GravityBit;
+    internal int SkipStep, SettledBlocked, GravityBit;
     internal Vector2 SettleGravity;
     /// <summary>What stopped it along gravity this step: 0 nothing, 1 static, 2 a dynamic body, 3 a kinematic body.</summary>
     internal int SupportKind, SupportStep;
@@ -82,20 +83,53 @@ public sealed class Rigidbody2D : Component
         set
         {
             if (_bodyType != RigidbodyType2D.Static) _velocity = value;
+            Changed();
         }
     }
 
     /// <summary>Degrees per second; turns the transform only, colliders stay axis-aligned.</summary>
-    public float angularVelocity { get; set; }
+    public float angularVelocity
+    {
+        get => _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            Changed();
+        }
+    }
 
     /// <summary>Multiplies the world's gravity for this body.</summary>
-    public float gravityScale { get; set; } = 1f;
+    public float gravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            _gravityScale = value;
+            Changed();
+        }
+    }
 
     /// <summary>Linear drag: each step the velocity is multiplied by 1 / (1 + step × drag).</summary>
-    public float drag { get; set; }
+    public float drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = value;
+            Changed();
+        }
+    }
 
     /// <summary>Drag on the angular velocity, by the same rule.</summary>
-    public float angularDrag { get; set; } = 0.05f;
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = value;
+            Changed();
+        }
+    }
 
     public float mass
     {
@@ -104,6 +138,7 @@ public sealed class Rigidbody2D : Component
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "A body needs a positive mass.");
             _mass = value;
+            Changed();
         }
     }
 
@@ -130,6 +165,7 @@ public sealed class Rigidbody2D : Component
             _constraints = value;
             if ((value & RigidbodyConstraints2D.FreezePositionX) != 0) _velocity.X = 0f;
             if ((value & RigidbodyConstraints2D.FreezePositionY) != 0) _velocity.Y = 0f;
+            Changed();
         }
     }
 
@@ -191,6 +227,7 @@ public sealed class Rigidbody2D : Component
         if (_bodyType != RigidbodyType2D.Dynamic) return;
         if (mode == ForceMode2D.Impulse) _velocity += force / _mass;
         else Force += force;
+        Changed();
     }
 
     /// <summary>Torque in degrees per second squared times mass; it only turns the transform.</summary>
@@ -199,6 +236,7 @@ public sealed class Rigidbody2D : Component
         if (_bodyType != RigidbodyType2D.Dynamic) return;
         if (mode == ForceMode2D.Impulse) angularVelocity += torque / _mass;
         else Torque += torque;
+        Changed();
     }
 
     /// <summary>
@@ -209,6 +247,7 @@ public sealed class Rigidbody2D : Component
     {
         HasTarget = true;
         Target = target;
+        Changed();
     }
 
     internal bool IsDynamic => _bodyType == RigidbodyType2D.Dynamic;
@@ -218,6 +257,22 @@ public sealed class Rigidbody2D : Component
         get => _velocity;
         set => _velocity = value;
     }
+
+    /// <summary>The angular velocity as the solver reads and writes it, without counting as a change from outside.</summary>
+    internal float AngularRaw
+    {
+        get => _angularVelocity;
+        set => _angularVelocity = value;
+    }
+
+    /// <summary>
+    /// The step this body was last skipped at rest. While the whole world rests, the world stops stamping each body
+    /// and answers for it here.
+    /// </summary>
+    internal int SkippedStep => Physics != null && Physics.Slept(SkipStep) ? Physics.StepCount : SkipStep;
+
+    /// <summary>Something the step reads was set from outside: a world at rest must look at its bodies again.</summary>
+    private void Changed() => Physics?.BodyChanged();
 
     protected internal override void OnEnable() => PhysicsWorld.Of(gameObject.World).AddBody(this);
 
