@@ -100,7 +100,12 @@ public sealed partial class PhysicsWorld
                 // Most colliders sit on the body's own object, whose position was just read.
                 var p = t == bt ? bp : t.position;
                 var s = t.lossyScale;
-                int layer = c.gameObject.layer;
+                int layer = c.CachedLayer;
+                if (c.LayerStale)
+                {
+                    c.LayerStale = false;
+                    layer = c.gameObject.layer;
+                }
                 var rel = new Vector2(p.X - b.Pos.X, p.Y - b.Pos.Y);
                 if (rel == c.CachedRel && s == c.CachedScale && layer == c.CachedLayer)
                 {

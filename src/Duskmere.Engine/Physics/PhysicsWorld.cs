@@ -142,6 +142,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         c.Registered = true;
         c.Physics = this;
         c.Tf = c.transform;
+        c.HookLayer();
         InsertById(_colliders, c, c.Id);
         _world.Physics ??= this;
         TopologyChanged();
