@@ -113,9 +113,10 @@ public sealed partial class PhysicsWorld
         _contactsTopology = _topologyVersion;
         // Delivery judges listeners by this same count, so a pair already known to have none needs no entry.
         int made = ContactListeners.Made;
-        for (int r = 0; r < _contacts.Count; r++)
+        var contacts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_contacts);
+        for (int r = 0; r < contacts.Length; r++)
         {
-            var p = _contacts[r];
+            var p = contacts[r];
             if (carryAll) p.SeenStep = _stepNumber;
             else if (p.SeenStep == last && Carried(p)) p.SeenStep = _stepNumber;
             if (p.SeenStep != _stepNumber)
@@ -127,7 +128,7 @@ public sealed partial class PhysicsWorld
             }
             if (p.ListenersMade != made || p.Listened) _callbacks.Add(new PendingCallback(p, p.IsNew ? ContactEvent.Enter : ContactEvent.Stay));
             p.IsNew = false;
-            if (w != r) _contacts[w] = p;
+            if (w != r) contacts[w] = p;
             w++;
         }
         _contacts.RemoveRange(w, _contacts.Count - w);

@@ -66,9 +66,10 @@ public sealed partial class PhysicsWorld
         _shapesDirty = false;
         if (!reuse) _movingVersion++;
         _movingCount = 0;
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bodies);
+        for (int i = 0; i < bodies.Length; i++)
         {
-            var b = _bodies[i];
+            var b = bodies[i];
             b.ShapeStart = _movingCount;
             b.SolidCount = 0;
             if (b.bodyType == RigidbodyType2D.Static)
