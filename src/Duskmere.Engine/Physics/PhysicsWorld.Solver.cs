@@ -65,16 +65,17 @@ public sealed partial class PhysicsWorld
         bool reuse = !_shapesDirty;
         _shapesDirty = false;
         if (!reuse) _movingVersion++;
-        _movingCount = 0;
+        // Counts stay in locals: the loop writes to many objects, and a field would be reloaded after each write.
+        int count = 0;
         var bodies = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bodies);
         for (int i = 0; i < bodies.Length; i++)
         {
             var b = bodies[i];
-            b.ShapeStart = _movingCount;
-            b.SolidCount = 0;
+            b.ShapeStart = count;
             if (b.bodyType == RigidbodyType2D.Static)
             {
-                b.ShapeEnd = _movingCount;
+                b.SolidCount = 0;
+                b.ShapeEnd = count;
                 continue;
             }
             // A transform moved by hand since the body last wrote it is a teleport.
@@ -88,9 +89,11 @@ public sealed partial class PhysicsWorld
             }
             if (!b.simulated)
             {
-                b.ShapeEnd = _movingCount;
+                b.SolidCount = 0;
+                b.ShapeEnd = count;
                 continue;
             }
+            int solid = 0;
             bool dynamic = b.IsDynamic;
             bool rebuilt = !reuse;
             var cols = _bodyColliders;
@@ -113,8 +116,8 @@ public sealed partial class PhysicsWorld
                     if (reuse)
                     {
                         // Nothing reshaped since the last build: the box and solid counts are the ones it counted.
-                        _movingCount += c.CachedBoxes;
-                        b.SolidCount += c.CachedSolidBoxes;
+                        count += c.CachedBoxes;
+                        solid += c.CachedSolidBoxes;
                         continue;
                     }
                 }
@@ -135,8 +138,8 @@ public sealed partial class PhysicsWorld
                 for (int k = 0; k < n; k++)
                 {
                     c.GetBox(k, s, out float cx, out float cy, out float hx, out float hy);
-                    if (_movingCount == _moving.Length) Array.Resize(ref _moving, _moving.Length * 2);
-                    ref var sh = ref _moving[_movingCount++];
+                    if (count == _moving.Length) Array.Resize(ref _moving, _moving.Length * 2);
+                    ref var sh = ref _moving[count++];
                     sh.RelX = p.X + cx - b.Pos.X;
                     sh.RelY = p.Y + cy - b.Pos.Y;
                     sh.HalfX = hx;
@@ -146,14 +149,16 @@ public sealed partial class PhysicsWorld
                     sh.Layer = layer;
                     sh.Trigger = trigger;
                     sh.Dynamic = dynamic;
-                    if (!trigger) b.SolidCount++;
+                    if (!trigger) solid++;
                 }
             }
-            b.ShapeEnd = _movingCount;
+            b.SolidCount = solid;
+            b.ShapeEnd = count;
             // Boxes already computed from this very position stay as they are, bit for bit.
             if (rebuilt) Refresh(b);
             else RefreshIfMoved(b);
         }
+        _movingCount = count;
     }
 
     /// <summary>
