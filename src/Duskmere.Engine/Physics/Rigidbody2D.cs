@@ -21,6 +21,8 @@ public sealed class Rigidbody2D : Component
     internal PhysicsWorld? Physics;
     internal bool Registered;
     internal Vector2 Pos, Prev, Written;
+    /// <summary>The position its moving boxes were last computed from.</summary>
+    internal Vector2 RefreshedAt = new(float.NaN);
     internal Vector2 Force;
     internal float Torque;
     /// <summary>This step's displacement, fixed when the step begins.</summary>
@@ -50,13 +52,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>What stopped it along gravity this step: 0 nothing, 1 static, 2 a dynamic body, 3 a kinematic body.</summary>
     internal int SupportKind, SupportStep;
     internal Rigidbody2D? Support;
-    internal int ShapeStart, ShapeEnd, SolidCount;
-    /// <summary>The position its moving boxes were last computed from.</summary>
-    internal Vector2 RefreshedAt = new(float.NaN);
+    // Declared beside each other (and the runtime keeps same-sized fields in declaration order) so the shape
+    // pass, which reads these, Pos, Written and RefreshedAt of every body each step, touches few cache lines.
+    internal int ShapeStart, ShapeEnd, SolidCount, ColStart, ColCount;
     /// <summary>Its object's transform, kept while registered.</summary>
     internal Transform Tf = null!;
     internal readonly List<Collider2D> Colliders = new(2);
-    internal int ColStart, ColCount;
 
     public RigidbodyType2D bodyType
     {
