@@ -9,7 +9,9 @@ namespace Duskmere.Engine;
 /// each dynamic body, from the bottom up along gravity (ties by creation id), sweeps along x then y against what
 /// is solid → overlaps are pushed apart and contacts found → transforms written → contact callbacks.
 /// A body at rest on something that holds is skipped until anything about it or under it changes; its contacts
-/// still report every step. Everything runs on lists in a fixed order, so the same inputs give bit-identical results.
+/// still report every step. When every body rests and nothing has been set on one since, a step reads only the
+/// transforms (to notice a hand-made move) and carries the contacts. Everything runs on lists in a fixed order, so
+/// the same inputs give bit-identical results; the shortcuts only leave out work whose outcome is known.
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsStepper
 {
