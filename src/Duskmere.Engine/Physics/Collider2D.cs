@@ -42,7 +42,11 @@ public abstract class Collider2D : Component
         LayerStale = true;
         if (_layerHooked) return;
         _layerHooked = true;
-        gameObject.LayerChanged += _ => LayerStale = true;
+        gameObject.LayerChanged += _ =>
+        {
+            LayerStale = true;
+            Physics?.LayerHeard();
+        };
     }
 
     private protected Collider2D() { }

@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         _shapesDirty = false;
         if (!reuse) _movingVersion++;
         // Counts stay in locals: the loop writes to many objects, and a field would be reloaded after each write.
-        int count = 0;
+        int count = 0, probes = 0;
         var bodies = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bodies);
         for (int i = 0; i < bodies.Length; i++)
         {
@@ -91,6 +91,7 @@ public sealed partial class PhysicsWorld
             {
                 b.SolidCount = 0;
                 b.ShapeEnd = count;
+                AddProbe(ref probes, bt, null, b, null);
                 continue;
             }
             int solid = 0;
@@ -157,8 +158,13 @@ public sealed partial class PhysicsWorld
             // Boxes already computed from this very position stay as they are, bit for bit.
             if (rebuilt) Refresh(b);
             else RefreshIfMoved(b);
+            if (b.ColCount == 0) AddProbe(ref probes, bt, null, b, null);
+            for (int j = b.ColStart, end = j + b.ColCount; j < end; j++) AddProbe(ref probes, bt, cols[j].Tf, b, cols[j]);
         }
         _movingCount = count;
+        if (probes < _probeCount) Array.Clear(_probes, probes, _probeCount - probes);
+        _probeCount = probes;
+        _probesValid = true;
     }
 
     /// <summary>
@@ -173,6 +179,56 @@ public sealed partial class PhysicsWorld
     internal bool Slept(int stamp) => _sleptStep == _stepNumber && stamp == _sleepBase;
 
     internal void BodyChanged() => _bodiesChanged = true;
+
+    /// <summary>What the shape pass compared for one body (and one of its colliders), as it left them.</summary>
+    private struct RestProbe
+    {
+        public Transform Body, Shape;
+        public Vector2 Written, Pos, Rel;
+        public Vector3 Scale;
+    }
+
+    private RestProbe[] _probes = new RestProbe[64];
+    private int _probeCount;
+    // The probes still hold what the bodies and colliders hold: nothing has moved, written or reshaped them since.
+    private bool _probesValid;
+
+    private void AddProbe(ref int n, Transform bt, Transform? shape, Rigidbody2D b, Collider2D? c)
+    {
+        if (n == _probes.Length) Array.Resize(ref _probes, n * 2);
+        ref var e = ref _probes[n++];
+        e.Body = bt;
+        e.Shape = shape!;
+        e.Written = b.Written;
+        e.Pos = b.Pos;
+        e.Rel = c?.CachedRel ?? default;
+        e.Scale = c?.CachedScale ?? default;
+    }
+
+    /// <summary>
+    /// Whether the shape pass would find nothing to do: every transform where its body last wrote it and every
+    /// collider where it sat. Reads only the transforms and a flat array, not the bodies and colliders.
+    /// </summary>
+    private bool ShapesUnchanged()
+    {
+        if (!_probesValid || _shapesDirty) return false;
+        var probes = _probes;
+        for (int i = 0; i < _probeCount; i++)
+        {
+            ref var e = ref probes[i];
+            var bt = e.Body;
+            var bp = bt.position;
+            if (bp.X != e.Written.X || bp.Y != e.Written.Y) return false;
+            var t = e.Shape;
+            if (t == null) continue;
+            var p = t == bt ? bp : t.position;
+            var rel = new Vector2(p.X - e.Pos.X, p.Y - e.Pos.Y);
+            if (!(rel == e.Rel && t.lossyScale == e.Scale)) return false;
+        }
+        return true;
+    }
+
+    internal void LayerHeard() => _probesValid = false;
 
     private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
@@ -213,7 +269,7 @@ public sealed partial class PhysicsWorld
             _sleptStep = _stepNumber;
             return;
         }
-        _bodiesChanged = false;
+        _bodiesChanged = _probesValid = false;
         _anyMove = _anyTurn = _unfixed = false;
         _awake.Clear();
         for (int i = 0; i < _order.Count; i++)

@@ -175,9 +175,14 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         if (!c.Registered) return;
         if (c.IsStatic) _staticDirty = true;
         _needsSync = _wakeAll = _shapesDirty = true;
+        _probesValid = false;
     }
 
-    internal void BodyTeleported() => _needsSync = _unwritten = _bodiesChanged = true;
+    internal void BodyTeleported()
+    {
+        _needsSync = _unwritten = _bodiesChanged = true;
+        _probesValid = false;
+    }
 
     private static void InsertById<T>(List<T> list, T item, int id) where T : class
     {
@@ -197,7 +202,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     /// <summary>Resolves which body each collider moves with and which colliders are static terrain.</summary>
     private void RebuildTopology()
     {
-        _topologyDirty = false;
+        _topologyDirty = _probesValid = false;
         _topologyVersion++;
         _staticDirty = _shapesDirty = true;
         // Keep the last solve order, so the next sort has little to do; newcomers join at the end.
@@ -356,7 +361,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             RebuildStatic();
             _wakeAll = true;
         }
-        BuildMovingShapes();
+        if (!ShapesUnchanged()) BuildMovingShapes();
         if (_wakeAll)
         {
             _wakeAll = false;
@@ -369,7 +374,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     {
         // Nothing moved, turned or was left unwritten: every transform already shows its body.
         if (_awake.Count == 0 && _kinematic.Count == 0 && !_anyTurn && !_unwritten) return;
-        _unwritten = false;
+        _unwritten = _probesValid = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
