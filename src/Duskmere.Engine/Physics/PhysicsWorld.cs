@@ -306,6 +306,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         _sortVersion = _movingVersion;
         _sortUp = up;
         // Keys are computed as the sort reaches each body: an insertion only compares with bodies already passed.
+        // Rows of equal height whose keys wobble can send an insertion a long way; past a budget of moves the rest
+        // is sorted in one go, which gives the same order, since keys and ids order bodies strictly.
+        long moves = 0, budget = 8L * _order.Count + 64;
         for (int i = 0; i < _order.Count; i++)
         {
             var b = _order[i];
@@ -317,7 +320,34 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
                 j--;
             }
             if (j + 1 != i) _order[j + 1] = b;
+            moves += i - 1 - j;
+            if (moves > budget)
+            {
+                if (SortAll(i + 1, up)) return;
+                budget = long.MaxValue;
+            }
         }
+    }
+
+    /// <summary>
+    /// Sorts the whole order at once, after giving the bodies from <paramref name="from"/> on their keys; refused
+    /// (false) when a key is not a number, since such keys order nothing strictly and only the insertion's own
+    /// result would do.
+    /// </summary>
+    private bool SortAll(int from, Vector2 up)
+    {
+        for (int i = from; i < _order.Count; i++) _order[i].SortKey = Vector2.Dot(_order[i].Pos, up);
+        for (int i = 0; i < _order.Count; i++)
+            if (float.IsNaN(_order[i].SortKey)) return false;
+        _order.Sort(BottomUp.Instance);
+        return true;
+    }
+
+    private sealed class BottomUp : IComparer<Rigidbody2D>
+    {
+        public static readonly BottomUp Instance = new();
+
+        public int Compare(Rigidbody2D? a, Rigidbody2D? b) => Before(a!, b!) ? -1 : Before(b!, a!) ? 1 : 0;
     }
 
     private static bool Before(Rigidbody2D a, Rigidbody2D b) => a.SortKey < b.SortKey || (a.SortKey == b.SortKey && a.Id < b.Id);
