@@ -11,7 +11,7 @@ internal static class HeadlessBench
 
     public static void Run()
     {
-        Console.WriteLine($"headless: at least {Warmup} warm-up frames and 1 s, then {Frames} measured frames of {HeadlessWorld.FrameTime * 1000:0.###} ms game time");
+        Console.WriteLine($"headless: at least {Warmup} warm-up frames and 1 s, until nothing new compiles, then {Frames} measured frames of {HeadlessWorld.FrameTime * 1000:0.###} ms game time");
         foreach (int n in (int[])[1000, 10000]) RunOne(n);
         UiBench.Run();
     }
@@ -35,7 +35,7 @@ internal static class HeadlessBench
                 m.Velocity = bodies[i].Velocity;
                 m.Half = Half;
                 go.AddComponent<Pulse>();
-                go.AddComponent<SpriteRenderer>().sprite = sprites[Scenery.PictureOf(i, n, sprites.Length)];
+                go.AddComponent<SpriteRenderer>().sprite = sprites[Scenery.PictureOf(i, sprites.Length)];
             }
             ours = Timing.Measure(() => hw.Step(), Warmup, Frames);
             commands = hw.World.Render.DrawList.Count;
@@ -81,7 +81,7 @@ internal static class HeadlessBench
             {
                 ref var body = ref b[i];
                 Body.Advance(ref body.Position, body.Velocity, dt, Half);
-                var s = sprites[Scenery.PictureOf(i, b.Length, sprites.Length)];
+                var s = sprites[Scenery.PictureOf(i, sprites.Length)];
                 var sp = view.WorldToScreen(MathF.Round(body.Position.X), MathF.Round(body.Position.Y));
                 float w = s.rect.width * view.Zoom, h = s.rect.height * view.Zoom;
                 commands[i] = new DrawCommand

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
 using Duskmere.Engine;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -14,47 +15,123 @@ namespace Duskmere.Bench;
 /// Our physics step against Aether.Physics2D's on the same scenes, built from the same seeded numbers.
 /// Ours runs in game units (a tile is 16); Aether runs in metres with a tile as one metre, its scale of choice,
 /// so gravity and sizes are the same scene in both. Aether bodies have fixed rotation, like our boxes.
-/// Each run is a fresh scene of <see cref="Steps"/> steps; one warm-up run of each, then runs alternate A, B, A, B.
+/// Each run is a fresh scene of <see cref="Steps"/> steps, timed step by step so a phase of the run can be read on its
+/// own. The runtime tiers up as it does in the game; the warm-up runs until that has settled.
 /// </summary>
 internal static class PhysicsBench
 {
-    private const int Steps = 500, Rounds = 3, WarmAllocationFrom = 100;
+    private const int Steps = 500, Rounds = 5, WarmAllocationFrom = 100;
     private const float Dt = 0.02f, Tile = 16f, Gravity = 9.81f;
 
-    public static void Run()
+    // Scene (a)'s phases: the first steps have every box in the air or landing; by the later window every box in
+    // both engines is at rest (checked each run, and said when not).
+    private const int MovingSteps = 100, RestFrom = 300;
+
+    private static readonly TimeSpan MinimumWarmup = TimeSpan.FromSeconds(2), MaximumWarmup = TimeSpan.FromSeconds(30);
+
+    public static void Run(bool compare, bool growth)
     {
-        Console.WriteLine($"physics: {Steps} steps of {Dt * 1000:0} ms per run ({Steps * Dt:0} s of game time), " +
-                          $"1 warm-up run of each, then {Rounds} rounds alternating ours and Aether.Physics2D 2.2.0");
-        Compare("(a) 500 dynamic boxes settling on a static ground", () => new OursSettle(), () => new AetherSettle(true),
-            () => new AetherSettle(false));
-        Compare("(b) 200 walkers over a 200 x 60 tile map", () => new OursWalk(), () => new AetherWalk(true), () => new AetherWalk(false));
+        Console.WriteLine($"physics: {Steps} steps of {Dt * 1000:0} ms per run ({Steps * Dt:0} s of game time); default tiered compilation, " +
+                          $"as the game runs; {Rounds} rounds alternating ours and Aether.Physics2D 2.2.0 after the warm-up, median round shown");
+        Variant[] settle =
+        [
+            new("ours", () => new OursSettle(settling: true)),
+            new("Aether (default, bodies sleep)", () => new AetherSettle(true)),
+            new("ours (resting skip off)", () => new OursSettle(settling: false)),
+            new("Aether (sleeping off)", () => new AetherSettle(false)),
+        ];
+        Variant[] walk =
+        [
+            new("ours", () => new OursWalk(settling: true)),
+            new("Aether (default, bodies sleep)", () => new AetherWalk(true)),
+            new("ours (resting skip off)", () => new OursWalk(settling: false)),
+            new("Aether (sleeping off)", () => new AetherWalk(false)),
+        ];
+        Variant[] stacks = [new("stacks", () => new OursStacks(500, settling: true)), new("stacks", () => new OursStacks(500, settling: false))];
+        WarmUp(compare ? [.. settle, .. walk, .. stacks] : stacks);
+        if (!compare)
+        {
+            Scaling();
+            return;
+        }
+        Compare("(a) 500 dynamic boxes settling on a static ground", settle,
+            [new Phase("moving", 0, MovingSteps), new Phase("at rest", RestFrom, Steps)]);
+        Compare("(b) 200 walkers over a 200 x 60 tile map", walk, [new Phase("moving", 0, Steps)]);
+        if (growth) Scaling();
     }
+
+    private sealed record Variant(string Name, Func<Trial> Make);
+
+    /// <summary>Steps [From, To) of a run, counted from 0.</summary>
+    private sealed record Phase(string Name, int From, int To);
 
     private abstract class Trial : IDisposable
     {
         public abstract void Step();
         public abstract string EndState();
+        /// <summary>Whether every body has stopped (and, for Aether with sleeping on, fallen asleep).</summary>
+        public virtual bool AllResting => true;
         public virtual void Dispose() { }
     }
 
-    private readonly record struct Result(double MeanMicros, double BytesPerStep, string EndState);
+    private sealed record Result(long[] Ticks, double BytesPerStep, string EndState, bool RestingAtRestFrom);
 
-    private static Result Measure(Trial trial)
+    private static Result Measure(Trial trial, int steps = Steps)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        long ticks = 0, bytes = 0;
-        for (int i = 0; i < Steps; i++)
+        var ticks = new long[steps];
+        long bytes = 0;
+        bool resting = false;
+        for (int i = 0; i < steps; i++)
         {
             if (i == WarmAllocationFrom) bytes = GC.GetAllocatedBytesForCurrentThread();
+            // Outside the timed step: only the window's start is checked.
+            if (i == RestFrom) resting = trial.AllResting;
             long t0 = Stopwatch.GetTimestamp();
             trial.Step();
-            ticks += Stopwatch.GetTimestamp() - t0;
+            ticks[i] = Stopwatch.GetTimestamp() - t0;
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         var end = trial.EndState();
         trial.Dispose();
-        return new Result(ticks * 1e6 / Stopwatch.Frequency / Steps, (double)bytes / (Steps - WarmAllocationFrom), end);
+        return new Result(ticks, (double)bytes / Math.Max(1, steps - WarmAllocationFrom), end, resting);
+    }
+
+    private static double MeanMicros(long[] ticks, int from, int to)
+    {
+        double sum = 0;
+        for (int i = from; i < to; i++) sum += ticks[i];
+        return sum * 1e6 / Stopwatch.Frequency / (to - from);
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        int n = values.Count;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
+    }
+
+    /// <summary>
+    /// Runs every scene until a whole round of them makes the runtime compile nothing new (tiering and its
+    /// profile-guided recompiles have settled), and at least <see cref="MinimumWarmup"/>.
+    /// </summary>
+    private static void WarmUp(Variant[] all)
+    {
+        long start = Stopwatch.GetTimestamp();
+        int rounds = 0;
+        long before, after;
+        do
+        {
+            before = System.Runtime.JitInfo.GetCompiledMethodCount();
+            foreach (var v in all) Measure(v.Make());
+            rounds++;
+            // Tier-up compiles in the background after a short delay; give it time to land before counting again.
+            Thread.Sleep(200);
+            after = System.Runtime.JitInfo.GetCompiledMethodCount();
+        } while ((after != before || Stopwatch.GetElapsedTime(start) < MinimumWarmup) && Stopwatch.GetElapsedTime(start) < MaximumWarmup);
+        Console.WriteLine($"  warm-up: {rounds} runs of every scene, {Stopwatch.GetElapsedTime(start).TotalSeconds:0.0} s, " +
+                          (after == before ? "the last compiled no new method" : "still compiling when the time ran out"));
     }
 
     /// <summary>Allocation once the scene has run long enough for every pool to reach its peak.</summary>
@@ -68,34 +145,110 @@ internal static class PhysicsBench
         return (double)bytes / Steps;
     }
 
-    private static void Compare(string title, Func<Trial> ours, Func<Trial> aether, Func<Trial> aetherAwake)
+    private static void Compare(string title, Variant[] variants, Phase[] phases)
     {
         Console.WriteLine($"  {title}");
-        Measure(ours());
-        Measure(aether());
-        Measure(aetherAwake());
-        double a = 0, b = 0, c = 0, bytes = 0;
-        Result ra = default, rb = default, rc = default;
+        var times = new List<double>[variants.Length, phases.Length];
+        for (int v = 0; v < variants.Length; v++)
+            for (int p = 0; p < phases.Length; p++) times[v, p] = new List<double>();
+        var last = new Result[variants.Length];
+        var notResting = new bool[variants.Length];
+        double bytes = 0;
         for (int r = 0; r < Rounds; r++)
+            for (int v = 0; v < variants.Length; v++)
+            {
+                var res = Measure(variants[v].Make());
+                last[v] = res;
+                for (int p = 0; p < phases.Length; p++) times[v, p].Add(MeanMicros(res.Ticks, phases[p].From, phases[p].To));
+                if (!res.RestingAtRestFrom) notResting[v] = true;
+                if (v == 0) bytes = Math.Max(bytes, res.BytesPerStep);
+            }
+        var median = new double[variants.Length, phases.Length];
+        for (int v = 0; v < variants.Length; v++)
+            for (int p = 0; p < phases.Length; p++) median[v, p] = Median(times[v, p]);
+        for (int p = 0; p < phases.Length; p++)
         {
-            ra = Measure(ours());
-            rb = Measure(aether());
-            rc = Measure(aetherAwake());
-            a += ra.MeanMicros;
-            b += rb.MeanMicros;
-            c += rc.MeanMicros;
-            bytes = Math.Max(bytes, ra.BytesPerStep);
+            var ph = phases[p];
+            string rest = ph.From >= RestFrom ? ", every body at rest" : "";
+            Console.WriteLine($"    {ph.Name} (steps {ph.From + 1}-{ph.To}{rest})");
+            for (int v = 0; v < variants.Length; v++)
+            {
+                string warn = ph.From >= RestFrom && notResting[v] ? "   (NOT every body at rest at the window's start)" : "";
+                Console.WriteLine($"      {variants[v].Name,-31} {median[v, p],8:0.0} us/step{warn}");
+            }
+            // Variants come in pairs: ours, then the Aether set-up doing the same work.
+            var ratios = new List<string>();
+            for (int v = 0; v + 1 < variants.Length; v += 2)
+                ratios.Add($"{median[v, p] / median[v + 1, p]:0.00} ({variants[v].Name} / {variants[v + 1].Name})");
+            Console.WriteLine($"      ratio ours/Aether: {string.Join(", ", ratios)}");
         }
-        a /= Rounds;
-        b /= Rounds;
-        c /= Rounds;
-        double steady = SteadyBytesPerStep(ours());
-        Console.WriteLine($"    ours                            mean {a,8:0.0} us/step   end: {ra.EndState}");
-        Console.WriteLine($"      allocated by ours: {bytes:0.#} B/step in steps {WarmAllocationFrom + 1}-{Steps} (while pools and tables grow to the scene's peak), " +
+        Console.WriteLine("    end states:");
+        for (int v = 0; v < variants.Length; v++) Console.WriteLine($"      {variants[v].Name,-31} {last[v].EndState}");
+        double steady = SteadyBytesPerStep(variants[0].Make());
+        Console.WriteLine($"    allocated by ours: {bytes:0.#} B/step in steps {WarmAllocationFrom + 1}-{Steps} (while pools and tables grow to the scene's peak), " +
                           $"{steady:0.#} B/step in steps {3 * Steps + 1}-{4 * Steps}");
-        Console.WriteLine($"    Aether (default, bodies sleep)  mean {b,8:0.0} us/step   end: {rb.EndState}");
-        Console.WriteLine($"    Aether (sleeping off)           mean {c,8:0.0} us/step   end: {rc.EndState}");
-        Console.WriteLine($"    ratio ours/Aether: {a / b:0.00} against its default, {a / c:0.00} with sleeping off");
+    }
+
+    private static void SetSettling(PhysicsWorld pw, bool on)
+    {
+        // The resting-body skip is internal to the engine: tests and this bench switch it off to compare like with like.
+        var property = typeof(PhysicsWorld).GetProperty("Settling", BindingFlags.NonPublic | BindingFlags.Instance)
+                       ?? throw new InvalidOperationException("PhysicsWorld no longer has its Settling switch; update the bench.");
+        property.SetValue(pw, on);
+    }
+
+    // ----- (c) growth with the body count -----
+
+    private const int ScalingSteps = 200;
+
+    /// <summary>Columns of ten boxes, each column made from the ground up, so neighbours in a stack have consecutive ids.</summary>
+    private static void Scaling()
+    {
+        int[] sizes = [100, 200, 500, 1000, 2000, 5000];
+        Console.WriteLine($"  (c) growth: N boxes of 16 x 16 in columns of 10, each made bottom-up, starting in touch; {ScalingSteps} steps, median of {Rounds}");
+        Console.WriteLine("           N   every body solved (skip off)        default (resting bodies skipped)");
+        foreach (int n in sizes)
+        {
+            var off = new List<double>();
+            var on = new List<double>();
+            for (int r = 0; r < Rounds; r++)
+            {
+                off.Add(MeanMicros(Measure(new OursStacks(n, settling: false), ScalingSteps).Ticks, 0, ScalingSteps));
+                on.Add(MeanMicros(Measure(new OursStacks(n, settling: true), ScalingSteps).Ticks, 0, ScalingSteps));
+            }
+            double a = Median(off), b = Median(on);
+            Console.WriteLine($"    {n,8}   {a,9:0.0} us/step {a * 1000 / n,7:0.0} ns/body      {b,9:0.0} us/step {b * 1000 / n,7:0.0} ns/body");
+        }
+    }
+
+    private sealed class OursStacks : Trial
+    {
+        private readonly HeadlessWorld _hw = new(seed: 1);
+        private readonly PhysicsWorld _pw;
+
+        public OursStacks(int n, bool settling)
+        {
+            _pw = PhysicsWorld.Of(_hw.World);
+            SetSettling(_pw, settling);
+            _pw.gravity = new Vector2(0, -Gravity * Tile);
+            int columns = (n + 9) / 10;
+            float width = columns * 24f + 48f;
+            var ground = new GameObject("Ground");
+            ground.transform.position = new Vector3(width / 2, -8, 0);
+            ground.AddComponent<BoxCollider2D>().size = new Vector2(width, 16);
+            for (int i = 0; i < n; i++)
+            {
+                int col = i / 10, row = i % 10;
+                var go = new GameObject("Box");
+                go.transform.position = new Vector3(24 + col * 24f, 8 + row * 16f, 0);
+                go.AddComponent<Rigidbody2D>();
+                go.AddComponent<BoxCollider2D>().size = new Vector2(16, 16);
+            }
+        }
+
+        public override void Step() => _pw.Step(Dt);
+        public override string EndState() => $"{_pw.ContactCount} contacts";
+        public override void Dispose() => _hw.Dispose();
     }
 
     // ----- (a) boxes settling -----
@@ -123,9 +276,10 @@ internal static class PhysicsBench
         private readonly PhysicsWorld _pw;
         private readonly List<Rigidbody2D> _bodies = new();
 
-        public OursSettle()
+        public OursSettle(bool settling)
         {
             _pw = PhysicsWorld.Of(_hw.World);
+            SetSettling(_pw, settling);
             _pw.gravity = new Vector2(0, -Gravity * Tile);
             var ground = new GameObject("Ground");
             ground.transform.position = new Vector3(GroundWidth / 2, -8, 0);
@@ -140,6 +294,16 @@ internal static class PhysicsBench
         }
 
         public override void Step() => _pw.Step(Dt);
+
+        public override bool AllResting
+        {
+            get
+            {
+                foreach (var b in _bodies)
+                    if (b.velocity != Vector2.Zero) return false;
+                return true;
+            }
+        }
 
         public override string EndState()
         {
@@ -180,6 +344,16 @@ internal static class PhysicsBench
         }
 
         public override void Step() => _world.Step(Dt);
+
+        public override bool AllResting
+        {
+            get
+            {
+                foreach (var b in _bodies)
+                    if ((b.SleepingAllowed && b.Awake) || b.LinearVelocity.LengthSquared() * Tile * Tile >= 1f) return false;
+                return true;
+            }
+        }
 
         public override string EndState() => AetherEnd(_bodies, _world);
     }
@@ -242,9 +416,10 @@ internal static class PhysicsBench
         private readonly float[] _dir = new float[Walkers];
         public readonly TileCollider2D Tiles;
 
-        public OursWalk()
+        public OursWalk(bool settling)
         {
             _pw = PhysicsWorld.Of(_hw.World);
+            SetSettling(_pw, settling);
             _pw.gravity = new Vector2(0, -Gravity * Tile);
             Tiles = new GameObject("Map").AddComponent<TileCollider2D>();
             Tiles.SetCells(MapW, MapH, Map());

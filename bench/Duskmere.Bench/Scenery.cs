@@ -110,6 +110,17 @@ internal static class Scenery
         return cam;
     }
 
-    /// <summary>Contiguous blocks per picture, as a sprite sheet would batch.</summary>
-    public static int PictureOf(int i, int count, int pictures) => i * pictures / count;
+    /// <summary>
+    /// The picture of sprite <paramref name="i"/>, mixed the way a scene draws: ground, props and characters in
+    /// draw order change texture from one sprite to the next most of the time, so the renderer cannot batch long runs.
+    /// Seeded, so both paths of a bench pick the same.
+    /// </summary>
+    public static int PictureOf(int i, int pictures)
+    {
+        uint h = (uint)i * 0x9E3779B1u;
+        h ^= h >> 15;
+        h *= 0x85EBCA77u;
+        h ^= h >> 13;
+        return (int)(h % (uint)pictures);
+    }
 }

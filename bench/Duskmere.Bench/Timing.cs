@@ -6,14 +6,15 @@ internal readonly record struct FrameStats(double MeanMicros, double P99Micros, 
 
 internal static class Timing
 {
-    // Long enough for the runtime to swap in its optimised code before anything is timed.
-    private static readonly TimeSpan MinimumWarmup = TimeSpan.FromSeconds(1);
+    // The game runs with the runtime's default tiered compilation, so the bench does too: warm-up lasts until the
+    // runtime stops recompiling (tier-up and its profile-guided recompiles land in the background after a delay).
+    private static readonly TimeSpan MinimumWarmup = TimeSpan.FromSeconds(1), QuietSpan = TimeSpan.FromMilliseconds(300),
+        MaximumWarmup = TimeSpan.FromSeconds(20);
 
     /// <summary>Runs warm-up frames, then times each measured frame and counts what this thread allocated.</summary>
     public static FrameStats Measure(Action frame, int warmup, int frames)
     {
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < warmup || Stopwatch.GetElapsedTime(start) < MinimumWarmup; i++) frame();
+        WarmUp(frame, warmup);
         var ticks = new long[frames];
         // Start clean so a collection owed by set-up does not land in the measurement.
         GC.Collect();
@@ -32,5 +33,19 @@ internal static class Timing
         double toMicros = 1e6 / Stopwatch.Frequency;
         long p99 = ticks[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
         return new FrameStats(total / frames * toMicros, p99 * toMicros, (double)bytes / frames);
+    }
+
+    /// <summary>At least <paramref name="frames"/> frames and a second, then until a stretch of frames compiles nothing new.</summary>
+    public static void WarmUp(Action frame, int frames)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames || Stopwatch.GetElapsedTime(start) < MinimumWarmup; i++) frame();
+        while (Stopwatch.GetElapsedTime(start) < MaximumWarmup)
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            long quiet = Stopwatch.GetTimestamp();
+            while (Stopwatch.GetElapsedTime(quiet) < QuietSpan) frame();
+            if (System.Runtime.JitInfo.GetCompiledMethodCount() == compiled) return;
+        }
     }
 }

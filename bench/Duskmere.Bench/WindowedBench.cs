@@ -71,7 +71,7 @@ internal static unsafe class WindowedBench
             Action ours = () => { oursFrames++; oursFrame(); }, bare = () => { bareFrames++; bareFrame(); };
 
             Console.WriteLine($"windowed: {Width}x{Height}, {Sprites} sprites of 16x16 at zoom {Zoom} and {Labels} labels, " +
-                              $"font {fontPath ?? "built-in"}; rounds ours, bare, ours, bare of {Warmup} warm-up + {Frames} measured frames");
+                              $"font {fontPath ?? "built-in"}; textures interleaved in draw order; rounds ours, bare, ours, bare, each warmed up (at least {Warmup} frames and 1 s, until nothing new compiles) then {Frames} measured frames");
             var o1 = Timing.Measure(ours, Warmup, Frames);
             var b1 = Timing.Measure(bare, Warmup, Frames);
             var o2 = Timing.Measure(ours, Warmup, Frames);
@@ -104,7 +104,7 @@ internal static unsafe class WindowedBench
         Scenery.AddCamera();
         var sprites = Array.ConvertAll(pictures, t => Sprite.Create(t));
         for (int i = 0; i < Sprites; i++)
-            Place(spriteBodies[i], SpriteHalf).AddComponent<SpriteRenderer>().sprite = sprites[Scenery.PictureOf(i, Sprites, sprites.Length)];
+            Place(spriteBodies[i], SpriteHalf).AddComponent<SpriteRenderer>().sprite = sprites[Scenery.PictureOf(i, sprites.Length)];
         for (int i = 0; i < Labels; i++)
         {
             var label = Place(labelBodies[i], LabelHalf).AddComponent<TextRenderer>();
@@ -219,7 +219,7 @@ internal static unsafe class WindowedBench
             {
                 var p = sprites[i].Position;
                 var sp = view.WorldToScreen(MathF.Round(p.X), MathF.Round(p.Y));
-                RL.DrawTexturePro(textures[Scenery.PictureOf(i, sprites.Length, textures.Length)], source,
+                RL.DrawTexturePro(textures[Scenery.PictureOf(i, textures.Length)], source,
                     new Rectangle(sp.X, sp.Y, size, size), origin, 0f, Raylib_cs.Color.White);
             }
             for (int i = 0; i < labels.Length; i++)

@@ -25,6 +25,29 @@ public abstract class Collider2D : Component
     internal int CachedLayer = -1;
     /// <summary>Where it sat on its body and its scale at the last step, to notice a settled body's shape changing.</summary>
     internal Vector2 CachedRel = new(float.NaN);
+    /// <summary>Boxes, and solid boxes, it gave the moving shapes at their last build.</summary>
+    internal int CachedBoxes, CachedSolidBoxes;
+    /// <summary>Its object's transform, kept while registered (a component never changes object).</summary>
+    internal Transform Tf = null!;
+    /// <summary>
+    /// Its object's layer may differ from <see cref="CachedLayer"/>: set by the object when its layer changes, so a
+    /// step need not read the object of every collider.
+    /// </summary>
+    internal bool LayerStale = true;
+    private bool _layerHooked;
+
+    /// <summary>Hears its object's layer changes from now on (once for the collider's life, so nothing is made per enable).</summary>
+    internal void HookLayer()
+    {
+        LayerStale = true;
+        if (_layerHooked) return;
+        _layerHooked = true;
+        gameObject.LayerChanged += _ =>
+        {
+            LayerStale = true;
+            Physics?.LayerHeard();
+        };
+    }
 
     private protected Collider2D() { }
 

@@ -9,10 +9,35 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct PendingCallback(ContactPair Pair, ContactEvent Event);
 
-    private readonly Dictionary<ulong, ContactPair> _pairs = new(256);
+    private readonly Dictionary<ulong, ContactPair> _pairs = new(256, PairKeys.Instance);
     private readonly List<ContactPair> _contacts = new(256);
     private readonly Stack<ContactPair> _pool = new(64);
     private readonly List<PendingCallback> _callbacks = new(256);
+    private int _contactsTopology = -1, _exits;
+
+    /// <summary>
+    /// Hashes a pair key with a full 64-bit mix. The default hash of a ulong folds its halves by XOR, and colliders
+    /// made one after another (a stack, a row of crates) have ids whose XOR takes only a few values, so their pairs
+    /// would crowd a few buckets and every look-up would walk a long chain.
+    /// </summary>
+    internal sealed class PairKeys : IEqualityComparer<ulong>
+    {
+        public static readonly PairKeys Instance = new();
+
+        public bool Equals(ulong a, ulong b) => a == b;
+
+        public int GetHashCode(ulong key) => (int)Mix(key);
+
+        /// <summary>The finaliser of splitmix64: every bit of the key moves every bit of the result.</summary>
+        public static ulong Mix(ulong z)
+        {
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            return z ^ (z >> 31);
+        }
+    }
+
+    internal IEqualityComparer<ulong> PairComparer => _pairs.Comparer;
 
     /// <summary>Pairs in contact after the last step.</summary>
     public int ContactCount => _contacts.Count;
@@ -58,47 +83,53 @@ public sealed partial class PhysicsWorld
         if (!trigger) p.SetGeometry(point, firstIsA ? normalTo1 : -normalTo1, separation);
     }
 
-    /// <summary>
-    /// Pairs between settled bodies and static colliders were not looked at: nothing about them moved, so they
-    /// stand as they were, unless a layer no longer allows them.
-    /// </summary>
-    private void CarryQuietContacts()
+    private bool Carried(ContactPair p)
     {
-        int last = _stepNumber - 1;
-        for (int i = 0; i < _contacts.Count; i++)
-        {
-            var p = _contacts[i];
-            if (p.SeenStep != last || !Quiet(p.A) || !Quiet(p.B)) continue;
-            if (p.GenA != p.A.Generation || p.GenB != p.B.Generation || !p.A.Live || !p.B.Live) continue;
-            if (_layersChanged && Ignored(p.A.gameObject.layer, p.B.gameObject.layer)) continue;
-            p.SeenStep = _stepNumber;
-        }
+        if (!Quiet(p.A) || !Quiet(p.B)) return false;
+        if (p.GenA != p.A.Generation || p.GenB != p.B.Generation || !p.A.Live || !p.B.Live) return false;
+        return !_layersChanged || !Ignored(p.A.gameObject.layer, p.B.gameObject.layer);
     }
 
     private bool Quiet(Collider2D c)
     {
         if (!c.Registered) return false;
         var b = c.Body;
-        return b == null || b.bodyType == RigidbodyType2D.Static || b.SkippedStep == _stepNumber;
+        return b == null || b.bodyType == RigidbodyType2D.Static || b.SkipStep == _stepNumber;
     }
 
-    /// <summary>Turns this step's findings into enter, stay and exit callbacks, in contact order.</summary>
+    /// <summary>
+    /// Turns this step's findings into enter, stay and exit callbacks, in contact order. Pairs between settled
+    /// bodies and static colliders were not looked at: nothing about them moved, so they stand as they were, unless
+    /// a layer no longer allows them.
+    /// </summary>
     private void UpdateContacts()
     {
         _callbacks.Clear();
-        int w = 0;
-        for (int r = 0; r < _contacts.Count; r++)
+        _exits = 0;
+        int w = 0, last = _stepNumber - 1;
+        // Every body skipped, nothing kinematic, no layer or registry change since the last step: every pair
+        // stands as the last step left it, so each one is carried without looking at its colliders.
+        bool carryAll = _awake.Count == 0 && _kinematic.Count == 0 && !_layersChanged && _contactsTopology == _topologyVersion;
+        _contactsTopology = _topologyVersion;
+        // Delivery judges listeners by this same count, so a pair already known to have none needs no entry.
+        int made = ContactListeners.Made;
+        var contacts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_contacts);
+        for (int r = 0; r < contacts.Length; r++)
         {
-            var p = _contacts[r];
+            var p = contacts[r];
+            if (carryAll) p.SeenStep = _stepNumber;
+            else if (p.SeenStep == last && Carried(p)) p.SeenStep = _stepNumber;
             if (p.SeenStep != _stepNumber)
             {
+                _exits++;
                 _callbacks.Add(new PendingCallback(p, ContactEvent.Exit));
                 if (_pairs.TryGetValue(p.Key, out var current) && current == p) _pairs.Remove(p.Key);
                 continue;
             }
-            _callbacks.Add(new PendingCallback(p, p.IsNew ? ContactEvent.Enter : ContactEvent.Stay));
+            if (p.ListenersMade != made || p.Listened) _callbacks.Add(new PendingCallback(p, p.IsNew ? ContactEvent.Enter : ContactEvent.Stay));
             p.IsNew = false;
-            _contacts[w++] = p;
+            if (w != r) contacts[w] = p;
+            w++;
         }
         _contacts.RemoveRange(w, _contacts.Count - w);
     }
@@ -124,7 +155,8 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            for (int i = 0; i < _callbacks.Count; i++)
+            // Ended pairs go back to the pool; a step where nothing ended has none to look for.
+            for (int i = 0; _exits > 0 && i < _callbacks.Count; i++)
             {
                 var (p, e) = _callbacks[i];
                 if (e != ContactEvent.Exit) continue;

@@ -11,6 +11,17 @@ public sealed partial class PhysicsWorld
     private int _movingCount;
     private readonly SpatialHash _staticHash = new(), _movingHash = new();
     private readonly IntBuffer _cands = new();
+    // Bumped whenever a moving box is computed anew; the grid and the solve order remember the value they were built at.
+    private long _movingVersion = 1, _hashVersion, _sortVersion;
+    private int _hashCount = -1;
+    private bool _anyMove, _hashMotion, _anyTurn, _unfixed;
+    // A world at rest: the step its bodies were last visited at, and what that step ran with.
+    private bool _sleepReady, _bodiesChanged;
+    private int _sleepBase, _sleptStep = -1, _sleepTopology;
+    private Vector2 _sleepGravity;
+    private float _sleepDt;
+    // This step's dynamic bodies that were not skipped, in solve order; the overlap pass's short list.
+    private readonly List<Rigidbody2D> _awake = new(64), _detect = new(64);
     private const int FewStatic = 8;
 
     private void RebuildStatic()
@@ -53,47 +64,61 @@ public sealed partial class PhysicsWorld
         // With nothing added, removed or reshaped, every shape keeps its slot; unchanged ones only need their boxes.
         bool reuse = !_shapesDirty;
         _shapesDirty = false;
-        _movingCount = 0;
-        for (int i = 0; i < _bodies.Count; i++)
+        if (!reuse) _movingVersion++;
+        // Counts stay in locals: the loop writes to many objects, and a field would be reloaded after each write.
+        int count = 0, probes = 0;
+        var bodies = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bodies);
+        for (int i = 0; i < bodies.Length; i++)
         {
-            var b = _bodies[i];
-            b.ShapeStart = _movingCount;
-            b.SolidCount = 0;
+            var b = bodies[i];
+            b.ShapeStart = count;
             if (b.bodyType == RigidbodyType2D.Static)
             {
-                b.ShapeEnd = _movingCount;
+                b.SolidCount = 0;
+                b.ShapeEnd = count;
                 continue;
             }
             // A transform moved by hand since the body last wrote it is a teleport.
-            var bp = b.transform.position;
+            var bt = b.Tf;
+            var bp = bt.position;
             if (bp.X != b.Written.X || bp.Y != b.Written.Y)
             {
                 b.Pos = b.Prev = b.Written = new Vector2(bp.X, bp.Y);
                 b.Settled = false;
+                _bodiesChanged = true;
             }
             if (!b.simulated)
             {
-                b.ShapeEnd = _movingCount;
+                b.SolidCount = 0;
+                b.ShapeEnd = count;
+                AddProbe(ref probes, bt, null, b, null);
                 continue;
             }
+            int solid = 0;
             bool dynamic = b.IsDynamic;
-            var cols = b.Colliders;
-            for (int j = 0; j < cols.Count; j++)
+            bool rebuilt = !reuse;
+            var cols = _bodyColliders;
+            for (int j = b.ColStart, end = j + b.ColCount; j < end; j++)
             {
                 var c = cols[j];
-                var t = c.transform;
-                var p = t.position;
+                var t = c.Tf;
+                // Most colliders sit on the body's own object, whose position was just read.
+                var p = t == bt ? bp : t.position;
                 var s = t.lossyScale;
-                int layer = c.gameObject.layer;
-                bool trigger = c.isTrigger;
-                int n = c.BoxCount;
+                int layer = c.CachedLayer;
+                if (c.LayerStale)
+                {
+                    c.LayerStale = false;
+                    layer = c.gameObject.layer;
+                }
                 var rel = new Vector2(p.X - b.Pos.X, p.Y - b.Pos.Y);
                 if (rel == c.CachedRel && s == c.CachedScale && layer == c.CachedLayer)
                 {
                     if (reuse)
                     {
-                        _movingCount += n;
-                        if (!trigger) b.SolidCount += n;
+                        // Nothing reshaped since the last build: the box and solid counts are the ones it counted.
+                        count += c.CachedBoxes;
+                        solid += c.CachedSolidBoxes;
                         continue;
                     }
                 }
@@ -104,12 +129,18 @@ public sealed partial class PhysicsWorld
                     if (layer != c.CachedLayer) _layersChanged = true;
                     c.CachedLayer = layer;
                     b.Settled = false;
+                    _bodiesChanged = true;
                 }
+                rebuilt = true;
+                bool trigger = c.isTrigger;
+                int n = c.BoxCount;
+                c.CachedBoxes = n;
+                c.CachedSolidBoxes = trigger ? 0 : n;
                 for (int k = 0; k < n; k++)
                 {
                     c.GetBox(k, s, out float cx, out float cy, out float hx, out float hy);
-                    if (_movingCount == _moving.Length) Array.Resize(ref _moving, _moving.Length * 2);
-                    ref var sh = ref _moving[_movingCount++];
+                    if (count == _moving.Length) Array.Resize(ref _moving, _moving.Length * 2);
+                    ref var sh = ref _moving[count++];
                     sh.RelX = p.X + cx - b.Pos.X;
                     sh.RelY = p.Y + cy - b.Pos.Y;
                     sh.HalfX = hx;
@@ -119,17 +150,103 @@ public sealed partial class PhysicsWorld
                     sh.Layer = layer;
                     sh.Trigger = trigger;
                     sh.Dynamic = dynamic;
-                    if (!trigger) b.SolidCount++;
+                    if (!trigger) solid++;
                 }
             }
-            b.ShapeEnd = _movingCount;
-            Refresh(b);
+            b.SolidCount = solid;
+            b.ShapeEnd = count;
+            // Boxes already computed from this very position stay as they are, bit for bit.
+            if (rebuilt) Refresh(b);
+            else RefreshIfMoved(b);
+            if (b.ColCount == 0) AddProbe(ref probes, bt, null, b, null);
+            for (int j = b.ColStart, end = j + b.ColCount; j < end; j++) AddProbe(ref probes, bt, cols[j].Tf, b, cols[j]);
         }
+        _movingCount = count;
+        if (probes < _probeCount) Array.Clear(_probes, probes, _probeCount - probes);
+        _probeCount = probes;
+        _probesValid = true;
+    }
+
+    /// <summary>
+    /// Whether this step would skip every body exactly as the last one did: nothing set on a body, moved by hand,
+    /// reshaped, registered or woken since, and the same gravity and step. Then the bodies are not visited at all.
+    /// </summary>
+    private bool Asleep(Vector2 g, float dt) =>
+        _sleepReady && !_bodiesChanged && _kinematic.Count == 0 && Settling && _sleepTopology == _topologyVersion &&
+        SameBits(g, _sleepGravity) && SameBits(dt, _sleepDt);
+
+    /// <summary>Whether a skip stamp is stale only because the world rested through the steps since.</summary>
+    internal bool Slept(int stamp) => _sleptStep == _stepNumber && stamp == _sleepBase;
+
+    internal void BodyChanged() => _bodiesChanged = true;
+
+    /// <summary>What the shape pass compared for one body (and one of its colliders), as it left them.</summary>
+    private struct RestProbe
+    {
+        public Transform Body, Shape;
+        public Vector2 Written, Pos, Rel;
+        public Vector3 Scale;
+    }
+
+    private RestProbe[] _probes = new RestProbe[64];
+    private int _probeCount;
+    // The probes still hold what the bodies and colliders hold: nothing has moved, written or reshaped them since.
+    private bool _probesValid;
+
+    private void AddProbe(ref int n, Transform bt, Transform? shape, Rigidbody2D b, Collider2D? c)
+    {
+        if (n == _probes.Length) Array.Resize(ref _probes, n * 2);
+        ref var e = ref _probes[n++];
+        e.Body = bt;
+        e.Shape = shape!;
+        e.Written = b.Written;
+        e.Pos = b.Pos;
+        e.Rel = c?.CachedRel ?? default;
+        e.Scale = c?.CachedScale ?? default;
+    }
+
+    /// <summary>
+    /// Whether the shape pass would find nothing to do: every transform where its body last wrote it and every
+    /// collider where it sat. Reads only the transforms and a flat array, not the bodies and colliders.
+    /// </summary>
+    private bool ShapesUnchanged()
+    {
+        if (!_probesValid || _shapesDirty) return false;
+        var probes = _probes;
+        for (int i = 0; i < _probeCount; i++)
+        {
+            ref var e = ref probes[i];
+            var bt = e.Body;
+            var bp = bt.position;
+            if (bp.X != e.Written.X || bp.Y != e.Written.Y) return false;
+            var t = e.Shape;
+            if (t == null) continue;
+            var p = t == bt ? bp : t.position;
+            var rel = new Vector2(p.X - e.Pos.X, p.Y - e.Pos.Y);
+            if (!(rel == e.Rel && t.lossyScale == e.Scale)) return false;
+        }
+        return true;
+    }
+
+    internal void LayerHeard() => _probesValid = false;
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+
+    /// <summary>Recomputes the body's boxes unless they were computed from this very position (a blocked move adds 0).</summary>
+    private void RefreshIfMoved(Rigidbody2D b)
+    {
+        if (!SameBits(b.Pos, b.RefreshedAt)) Refresh(b);
     }
 
     private void Refresh(Rigidbody2D b)
     {
         float px = b.Pos.X, py = b.Pos.Y;
+        b.RefreshedAt = b.Pos;
+        _movingVersion++;
         for (int k = b.ShapeStart; k < b.ShapeEnd; k++)
         {
             ref var sh = ref _moving[k];
@@ -147,11 +264,30 @@ public sealed partial class PhysicsWorld
     private void Integrate(float dt)
     {
         var g = gravity;
-        for (int i = 0; i < _order.Count; i++) IntegrateDynamic(_order[i], g, dt);
-        for (int i = 0; i < _bodies.Count; i++)
+        if (Asleep(g, dt))
         {
-            var b = _bodies[i];
-            if (b.bodyType != RigidbodyType2D.Kinematic || !b.simulated) continue;
+            _sleptStep = _stepNumber;
+            return;
+        }
+        _bodiesChanged = _probesValid = false;
+        _anyMove = _anyTurn = _unfixed = false;
+        _awake.Clear();
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var b = _order[i];
+            IntegrateDynamic(b, g, dt);
+            if (b.SkipStep != _stepNumber) _awake.Add(b);
+        }
+        // Every body skipped, none turning, and a second pass would write what this one wrote: until something
+        // changes, the next steps would skip them all again exactly like this.
+        _sleepReady = Settling && _awake.Count == 0 && _kinematic.Count == 0 && !_anyTurn && !_unfixed;
+        _sleepBase = _stepNumber;
+        _sleepGravity = g;
+        _sleepDt = dt;
+        _sleepTopology = _topologyVersion;
+        for (int i = 0; i < _kinematic.Count; i++)
+        {
+            var b = _kinematic[i];
             b.Prev = b.Pos;
             var cons = b.constraints;
             var move = b.HasTarget ? b.Target - b.Pos : b.RawVelocity * dt;
@@ -159,12 +295,13 @@ public sealed partial class PhysicsWorld
             if ((cons & RigidbodyConstraints2D.FreezePositionY) != 0) move.Y = 0f;
             b.HasTarget = false;
             b.Move = move;
+            if (move.X != 0f || move.Y != 0f) _anyMove = true;
             b.InvMassX = b.InvMassY = 0f;
             // Kinematic bodies go first and ignore everything; dynamic bodies then sweep against where they are.
             b.StepVelocity = move / dt;
             b.PreVelocity = b.StepVelocity;
             b.Pos += move;
-            Refresh(b);
+            RefreshIfMoved(b);
         }
     }
 
@@ -177,22 +314,26 @@ public sealed partial class PhysicsWorld
         float inv = 1f / b.mass;
         b.InvMassX = fx ? 0f : inv;
         b.InvMassY = fy ? 0f : inv;
-        if ((cons & RigidbodyConstraints2D.FreezeRotation) != 0) b.angularVelocity = 0f;
+        bool freeze = (cons & RigidbodyConstraints2D.FreezeRotation) != 0;
+        if (freeze) b.AngularRaw = 0f;
         else
         {
-            float w = b.angularVelocity + b.Torque * inv * dt;
-            b.angularVelocity = w * (1f / (1f + dt * b.angularDrag));
+            float w = b.AngularRaw + b.Torque * inv * dt;
+            b.AngularRaw = w * (1f / (1f + dt * b.angularDrag));
+            if (b.AngularRaw != 0f) _anyTurn = true;
         }
         b.Torque = 0f;
         var pull = g * b.gravityScale;
         b.GravityBit = GravityBit(pull);
         if (b.Settled && Settling && b.RawVelocity == Vector2.Zero && b.Force == Vector2.Zero && !b.HasTarget && pull == b.SettleGravity &&
-            (b.SupportKind == 1 || (b.SupportKind == 2 && b.Support!.SkippedStep == _stepNumber)))
+            (b.SupportKind == 1 || (b.SupportKind == 2 && b.Support!.SkipStep == _stepNumber)))
         {
-            b.SkippedStep = b.SolvedStep = b.BlockedStep = _stepNumber;
+            b.SkipStep = b.SolvedStep = b.BlockedStep = _stepNumber;
             b.Blocked = b.SettledBlocked;
             b.Move = Vector2.Zero;
             b.PreVelocity = Vector2.Zero;
+            // The same update again, with the torque now spent, must leave the angular velocity bit for bit.
+            if (!freeze && !SameBits(b.AngularRaw, (b.AngularRaw + 0f * inv * dt) * (1f / (1f + dt * b.angularDrag)))) _unfixed = true;
             return;
         }
         var v = b.RawVelocity;
@@ -208,6 +349,7 @@ public sealed partial class PhysicsWorld
         if (fy) move.Y = 0f;
         b.HasTarget = false;
         b.Move = move;
+        if (move.X != 0f || move.Y != 0f) _anyMove = true;
     }
 
     /// <summary>The direction bit of a pull along one axis; 0 for none or a slanted one, which never settles.</summary>
@@ -221,11 +363,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Decides, after the step, which dynamic bodies are settled for the next one.</summary>
     private void Settle()
     {
+        // With every body skipped and nothing kinematic, nothing touched them: each stays settled as it was.
+        if (_awake.Count == 0 && _kinematic.Count == 0) return;
         for (int i = 0; i < _order.Count; i++)
         {
             var b = _order[i];
             bool still = b.RawVelocity == Vector2.Zero && b.Pos == b.Prev;
-            if (b.SkippedStep == _stepNumber)
+            if (b.SkipStep == _stepNumber)
             {
                 b.Settled = still;
                 continue;
@@ -242,6 +386,12 @@ public sealed partial class PhysicsWorld
     /// <summary>The moving grid: each shape over the whole path of its step, widened by the contact distance.</summary>
     private void BuildMovingHash(bool swept)
     {
+        // A grid of the very boxes it already holds is left as it is: a world at rest builds it once.
+        bool motion = swept && _anyMove;
+        if (_hashVersion == _movingVersion && !motion && !_hashMotion && _hashCount == _movingCount) return;
+        _hashVersion = _movingVersion;
+        _hashMotion = motion;
+        _hashCount = _movingCount;
         _movingHash.Reset(_movingCount);
         const float m = ContactDistance;
         for (int i = 0; i < _bodies.Count; i++)
@@ -271,7 +421,7 @@ public sealed partial class PhysicsWorld
         if (b.SolidCount == 0)
         {
             b.Pos += move;
-            Refresh(b);
+            RefreshIfMoved(b);
             return;
         }
         if (move.X == 0f && move.Y == 0f) return;
@@ -354,7 +504,7 @@ public sealed partial class PhysicsWorld
         }
         if (axis == 0) b.Pos.X += allowed;
         else b.Pos.Y += allowed;
-        Refresh(b);
+        RefreshIfMoved(b);
         if (hit < 0) return;
         int bit = DirectionBit(axis, d);
         var other = hitMoving ? _moving[hit].Collider : _static[hit].Collider;
@@ -514,10 +664,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Finds every touching or overlapping pair with a moving party, pushing solid overlaps apart first.</summary>
     private void Detect()
     {
-        for (int bi = 0; bi < _bodies.Count; bi++)
+        var bodies = DetectOrder();
+        for (int bi = 0; bi < bodies.Count; bi++)
         {
-            var b = _bodies[bi];
-            if (b.ShapeStart == b.ShapeEnd || b.SkippedStep == _stepNumber) continue;
+            var b = bodies[bi];
+            if (b.ShapeStart == b.ShapeEnd || b.SkipStep == _stepNumber) continue;
             if (b.CandStep != _stepNumber)
             {
                 Bounds(b, out float minX, out float minY, out float maxX, out float maxY);
@@ -542,11 +693,37 @@ public sealed partial class PhysicsWorld
                     ref var o = ref _moving[j];
                     if (o.MinX > maxX || o.MaxX < minX || o.MinY > maxY || o.MaxY < minY) continue;
                     // Each moving pair once: from its lower shape, or from the awake one when the other was skipped.
-                    if (o.Body == b || (j <= i && o.Body!.SkippedStep != _stepNumber)) continue;
+                    if (o.Body == b || (j <= i && o.Body!.SkipStep != _stepNumber)) continue;
                     TestPair(ref s, ref o, isStatic: false);
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The bodies the overlap pass looks at, in creation order: all of them, or, when most are skipped, just the
+    /// awake and kinematic ones (the others would be passed over anyway).
+    /// </summary>
+    private List<Rigidbody2D> DetectOrder()
+    {
+        int few = _awake.Count + _kinematic.Count;
+        if (few * 4 > _bodies.Count) return _bodies;
+        var list = _detect;
+        list.Clear();
+        for (int i = 0; i < _awake.Count; i++) list.Add(_awake[i]);
+        for (int i = 0; i < _kinematic.Count; i++) list.Add(_kinematic[i]);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var b = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Id > b.Id)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = b;
+        }
+        return list;
     }
 
     private void TestPair(ref Shape s, ref Shape o, bool isStatic)
@@ -605,13 +782,13 @@ public sealed partial class PhysicsWorld
         {
             if (axis == 0) sb.Pos.X += sign * depth * share;
             else sb.Pos.Y += sign * depth * share;
-            Refresh(sb);
+            RefreshIfMoved(sb);
         }
         if (w2 > 0f)
         {
             if (axis == 0) ob!.Pos.X -= sign * depth * (1f - share);
             else ob!.Pos.Y -= sign * depth * (1f - share);
-            Refresh(ob);
+            RefreshIfMoved(ob);
         }
         _hashStale = true;
         Impulse(sb, s.Collider, ob ?? o.Collider.Body, o.Collider, axis, sign, bounce: false);

@@ -9,7 +9,9 @@ namespace Duskmere.Engine;
 /// each dynamic body, from the bottom up along gravity (ties by creation id), sweeps along x then y against what
 /// is solid → overlaps are pushed apart and contacts found → transforms written → contact callbacks.
 /// A body at rest on something that holds is skipped until anything about it or under it changes; its contacts
-/// still report every step. Everything runs on lists in a fixed order, so the same inputs give bit-identical results.
+/// still report every step. When every body rests and nothing has been set on one since, a step reads only the
+/// transforms (to notice a hand-made move) and carries the contacts. Everything runs on lists in a fixed order, so
+/// the same inputs give bit-identical results; the shortcuts only leave out work whose outcome is known.
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsStepper
 {
@@ -26,10 +28,15 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _colliders = new(64);
     private readonly List<Collider2D> _staticColliders = new(64);
-    private readonly List<Rigidbody2D> _order = new(64), _retry = new(16);
+    private readonly List<Rigidbody2D> _order = new(64), _retry = new(16), _kinematic = new(16);
+    private Vector2 _sortUp;
+    // Some body's transform may not show its position (a parent's rounding, a teleport under a parent).
+    private bool _unwritten;
     private int _nextBodyId = 1, _nextColliderId = 1;
     private bool _topologyDirty, _staticDirty, _needsSync, _hashStale, _wakeAll, _layersChanged, _shapesDirty = true;
-    private int _stepNumber, _orderStamp;
+    private int _stepNumber, _orderStamp, _topologyVersion;
+    // Each body's moving colliders, one run per body in body order (a body's run is [ColStart, ColStart + ColCount)).
+    private Collider2D[] _bodyColliders = new Collider2D[64];
     private float _dt = (float)Clock.FixedStep;
 
     /// <summary>
@@ -113,6 +120,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         if (b.Id == 0) b.Id = _nextBodyId++;
         b.Registered = true;
         b.Physics = this;
+        b.Tf = b.transform;
         InsertById(_bodies, b, b.Id);
         var p = b.transform.position;
         b.Pos = b.Prev = b.Written = new Vector2(p.X, p.Y);
@@ -135,6 +143,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         if (c.Id == 0) c.Id = _nextColliderId++;
         c.Registered = true;
         c.Physics = this;
+        c.Tf = c.transform;
+        c.HookLayer();
         InsertById(_colliders, c, c.Id);
         _world.Physics ??= this;
         TopologyChanged();
@@ -165,9 +175,14 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         if (!c.Registered) return;
         if (c.IsStatic) _staticDirty = true;
         _needsSync = _wakeAll = _shapesDirty = true;
+        _probesValid = false;
     }
 
-    internal void BodyTeleported() => _needsSync = true;
+    internal void BodyTeleported()
+    {
+        _needsSync = _unwritten = _bodiesChanged = true;
+        _probesValid = false;
+    }
 
     private static void InsertById<T>(List<T> list, T item, int id) where T : class
     {
@@ -187,7 +202,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     /// <summary>Resolves which body each collider moves with and which colliders are static terrain.</summary>
     private void RebuildTopology()
     {
-        _topologyDirty = false;
+        _topologyDirty = _probesValid = false;
+        _topologyVersion++;
         _staticDirty = _shapesDirty = true;
         // Keep the last solve order, so the next sort has little to do; newcomers join at the end.
         _orderStamp++;
@@ -200,11 +216,14 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             _order[w++] = b;
         }
         _order.RemoveRange(w, _order.Count - w);
+        _sortVersion = 0;
+        _kinematic.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             b.Colliders.Clear();
             if (b.IsDynamic && b.simulated && b.OrderStamp != _orderStamp) _order.Add(b);
+            if (b.bodyType == RigidbodyType2D.Kinematic && b.simulated) _kinematic.Add(b);
         }
         _staticColliders.Clear();
         for (int i = 0; i < _colliders.Count; i++)
@@ -224,6 +243,18 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             }
             else body!.Colliders.Add(c);
         }
+        int n = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var cols = b.Colliders;
+            b.ColStart = n;
+            b.ColCount = cols.Count;
+            if (n + cols.Count > _bodyColliders.Length) Array.Resize(ref _bodyColliders, Math.Max(_bodyColliders.Length * 2, n + cols.Count));
+            for (int j = 0; j < cols.Count; j++) _bodyColliders[n++] = cols[j];
+        }
+        // Old entries past the end would keep destroyed colliders alive.
+        Array.Clear(_bodyColliders, n, _bodyColliders.Length - n);
     }
 
     // ----- stepping -----
@@ -240,10 +271,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         BuildMovingHash(swept: true);
         _cands.Clear();
         _retry.Clear();
-        for (int i = 0; i < _order.Count; i++)
+        for (int i = 0; i < _awake.Count; i++)
         {
-            var b = _order[i];
-            if (b.SkippedStep != _stepNumber) Sweep(b, b.Move);
+            var b = _awake[i];
+            if (b.SkipStep != _stepNumber) Sweep(b, b.Move);
         }
         for (int i = 0; i < _retry.Count; i++)
         {
@@ -255,10 +286,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         _hashStale = false;
         Detect();
         Settle();
-        CarryQuietContacts();
         WriteBack(dt);
-        _layersChanged = false;
         UpdateContacts();
+        _layersChanged = false;
         Deliver();
     }
 
@@ -271,22 +301,53 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     {
         var g = gravity;
         var up = g == Vector2.Zero ? Vector2.UnitY : -Vector2.Normalize(g);
+        // Nobody moved and gravity points the same way: the keys and so the order are what they were.
+        if (_sortVersion == _movingVersion && SameBits(up, _sortUp)) return;
+        _sortVersion = _movingVersion;
+        _sortUp = up;
+        // Keys are computed as the sort reaches each body: an insertion only compares with bodies already passed.
+        // Rows of equal height whose keys wobble can send an insertion a long way; past a budget of moves the rest
+        // is sorted in one go, which gives the same order, since keys and ids order bodies strictly.
+        long moves = 0, budget = 8L * _order.Count + 64;
         for (int i = 0; i < _order.Count; i++)
         {
             var b = _order[i];
             b.SortKey = Vector2.Dot(b.Pos, up);
-        }
-        for (int i = 1; i < _order.Count; i++)
-        {
-            var b = _order[i];
             int j = i - 1;
             while (j >= 0 && Before(b, _order[j]))
             {
                 _order[j + 1] = _order[j];
                 j--;
             }
-            _order[j + 1] = b;
+            if (j + 1 != i) _order[j + 1] = b;
+            moves += i - 1 - j;
+            if (moves > budget)
+            {
+                if (SortAll(i + 1, up)) return;
+                budget = long.MaxValue;
+            }
         }
+    }
+
+    /// <summary>
+    /// Sorts the whole order at once, after giving the bodies from <paramref name="from"/> on their keys; refused
+    /// (false) when a key is not a number, since such keys order nothing strictly and only the insertion's own
+    /// result would do.
+    /// </summary>
+    private bool SortAll(int from, Vector2 up)
+    {
+        for (int i = from; i < _order.Count; i++) _order[i].SortKey = Vector2.Dot(_order[i].Pos, up);
+        for (int i = 0; i < _order.Count; i++)
+            if (float.IsNaN(_order[i].SortKey)) return false;
+        _order.Sort(BottomUp.Instance);
+        return true;
+    }
+
+    private sealed class BottomUp : IComparer<Rigidbody2D>
+    {
+        public static readonly BottomUp Instance = new();
+
+        public int Compare(Rigidbody2D? a, Rigidbody2D? b) => Before(a!, b!) ? -1 : Before(b!, a!) ? 1 : 0;
     }
 
     private static bool Before(Rigidbody2D a, Rigidbody2D b) => a.SortKey < b.SortKey || (a.SortKey == b.SortKey && a.Id < b.Id);
@@ -330,21 +391,25 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             RebuildStatic();
             _wakeAll = true;
         }
-        BuildMovingShapes();
+        if (!ShapesUnchanged()) BuildMovingShapes();
         if (_wakeAll)
         {
             _wakeAll = false;
             for (int i = 0; i < _bodies.Count; i++) _bodies[i].Settled = false;
+            _bodiesChanged = true;
         }
     }
 
     private void WriteBack(float dt)
     {
+        // Nothing moved, turned or was left unwritten: every transform already shows its body.
+        if (_awake.Count == 0 && _kinematic.Count == 0 && !_anyTurn && !_unwritten) return;
+        _unwritten = _probesValid = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             if (b.bodyType == RigidbodyType2D.Static || !b.simulated) continue;
-            float w = b.angularVelocity;
+            float w = b.AngularRaw;
             bool turns = w != 0f && !b.freezeRotation;
             if (b.Pos == b.Written && !turns) continue;
             var t = b.transform;
@@ -360,6 +425,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
                     t.position = new Vector3(b.Pos.X, b.Pos.Y, t.position.Z);
                     var back = t.position;
                     b.Written = new Vector2(back.X, back.Y);
+                    // A parent's rounding can leave the read-back off the body; then it is written again next step.
+                    if (b.Pos != b.Written) _unwritten = true;
                 }
             }
             if (turns) t.localRotation += w * dt;

@@ -14,12 +14,15 @@ public sealed class Rigidbody2D : Component
     private float _mass = 1f;
     private bool _simulated = true;
     private RigidbodyConstraints2D _constraints;
+    private float _angularVelocity, _gravityScale = 1f, _drag, _angularDrag = 0.05f;
 
     // Simulation state, kept by the physics world.
     internal int Id;
     internal PhysicsWorld? Physics;
     internal bool Registered;
     internal Vector2 Pos, Prev, Written;
+    /// <summary>The position its moving boxes were last computed from.</summary>
+    internal Vector2 RefreshedAt = new(float.NaN);
     internal Vector2 Force;
     internal float Torque;
     /// <summary>This step's displacement, fixed when the step begins.</summary>
@@ -44,12 +47,16 @@ public sealed class Rigidbody2D : Component
     /// skips it (keeping its contacts) until anything about it or under it changes.
     /// </summary>
     internal bool Settled;
-    internal int SkippedStep, SettledBlocked, GravityBit;
+    internal int SkipStep, SettledBlocked, GravityBit;
     internal Vector2 SettleGravity;
     /// <summary>What stopped it along gravity this step: 0 nothing, 1 static, 2 a dynamic body, 3 a kinematic body.</summary>
     internal int SupportKind, SupportStep;
     internal Rigidbody2D? Support;
-    internal int ShapeStart, ShapeEnd, SolidCount;
+    // Declared beside each other (and the runtime keeps same-sized fields in declaration order) so the shape
+    // pass, which reads these, Pos, Written and RefreshedAt of every body each step, touches few cache lines.
+    internal int ShapeStart, ShapeEnd, SolidCount, ColStart, ColCount;
+    /// <summary>Its object's transform, kept while registered.</summary>
+    internal Transform Tf = null!;
     internal readonly List<Collider2D> Colliders = new(2);
 
     public RigidbodyType2D bodyType
@@ -77,20 +84,53 @@ public sealed class Rigidbody2D : Component
         set
         {
             if (_bodyType != RigidbodyType2D.Static) _velocity = value;
+            Changed();
         }
     }
 
     /// <summary>Degrees per second; turns the transform only, colliders stay axis-aligned.</summary>
-    public float angularVelocity { get; set; }
+    public float angularVelocity
+    {
+        get => _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            Changed();
+        }
+    }
 
     /// <summary>Multiplies the world's gravity for this body.</summary>
-    public float gravityScale { get; set; } = 1f;
+    public float gravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            _gravityScale = value;
+            Changed();
+        }
+    }
 
     /// <summary>Linear drag: each step the velocity is multiplied by 1 / (1 + step × drag).</summary>
-    public float drag { get; set; }
+    public float drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = value;
+            Changed();
+        }
+    }
 
     /// <summary>Drag on the angular velocity, by the same rule.</summary>
-    public float angularDrag { get; set; } = 0.05f;
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = value;
+            Changed();
+        }
+    }
 
     public float mass
     {
@@ -99,6 +139,7 @@ public sealed class Rigidbody2D : Component
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "A body needs a positive mass.");
             _mass = value;
+            Changed();
         }
     }
 
@@ -125,6 +166,7 @@ public sealed class Rigidbody2D : Component
             _constraints = value;
             if ((value & RigidbodyConstraints2D.FreezePositionX) != 0) _velocity.X = 0f;
             if ((value & RigidbodyConstraints2D.FreezePositionY) != 0) _velocity.Y = 0f;
+            Changed();
         }
     }
 
@@ -186,6 +228,7 @@ public sealed class Rigidbody2D : Component
         if (_bodyType != RigidbodyType2D.Dynamic) return;
         if (mode == ForceMode2D.Impulse) _velocity += force / _mass;
         else Force += force;
+        Changed();
     }
 
     /// <summary>Torque in degrees per second squared times mass; it only turns the transform.</summary>
@@ -194,6 +237,7 @@ public sealed class Rigidbody2D : Component
         if (_bodyType != RigidbodyType2D.Dynamic) return;
         if (mode == ForceMode2D.Impulse) angularVelocity += torque / _mass;
         else Torque += torque;
+        Changed();
     }
 
     /// <summary>
@@ -204,6 +248,7 @@ public sealed class Rigidbody2D : Component
     {
         HasTarget = true;
         Target = target;
+        Changed();
     }
 
     internal bool IsDynamic => _bodyType == RigidbodyType2D.Dynamic;
@@ -213,6 +258,22 @@ public sealed class Rigidbody2D : Component
         get => _velocity;
         set => _velocity = value;
     }
+
+    /// <summary>The angular velocity as the solver reads and writes it, without counting as a change from outside.</summary>
+    internal float AngularRaw
+    {
+        get => _angularVelocity;
+        set => _angularVelocity = value;
+    }
+
+    /// <summary>
+    /// The step this body was last skipped at rest. While the whole world rests, the world stops stamping each body
+    /// and answers for it here.
+    /// </summary>
+    internal int SkippedStep => Physics != null && Physics.Slept(SkipStep) ? Physics.StepCount : SkipStep;
+
+    /// <summary>Something the step reads was set from outside: a world at rest must look at its bodies again.</summary>
+    private void Changed() => Physics?.BodyChanged();
 
     protected internal override void OnEnable() => PhysicsWorld.Of(gameObject.World).AddBody(this);
 

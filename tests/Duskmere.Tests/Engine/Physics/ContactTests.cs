@@ -273,4 +273,29 @@ public sealed class ContactTests
         Assert.Equal(0f, Bottom(hero), 2);
         Assert.Equal(["Platform.CollisionEnter(Hero)", "Platform.CollisionExit(Hero)"], log.Take());
     }
+
+    [Fact]
+    public void PairsOfCollidersMadeOneAfterAnotherSpreadOverThePairTable()
+    {
+        using var hw = new HeadlessWorld();
+        var comparer = PhysicsWorld.Of(hw.World).PairComparer;
+        // Stacks made bottom-up: each box touches the next id above it and the box one column (ten ids) over.
+        var hashes = new HashSet<int>();
+        var buckets = new HashSet<int>();
+        const int Boxes = 4000, Table = 8191;
+        int keys = 0;
+        for (uint id = 1; id <= Boxes; id++)
+            foreach (uint other in new[] { id + 1, id + 10 })
+            {
+                int h = comparer.GetHashCode(((ulong)id << 32) | other);
+                hashes.Add(h);
+                buckets.Add((int)((uint)h % Table));
+                keys++;
+            }
+
+        // Folded halves give a few dozen values here; a mixed hash gives nearly one per pair, and a random spread's
+        // share of a table as large as the key count is 1 - 1/e, about 63 %.
+        Assert.True(hashes.Count > keys * 0.99, $"{hashes.Count} hash values for {keys} pairs");
+        Assert.True(buckets.Count > Table * 0.55, $"{buckets.Count} of {Table} buckets used by {keys} pairs");
+    }
 }

@@ -91,4 +91,53 @@ public sealed class SettlingTests
         Assert.Equal(pw.StepCount, stack.Top.SkippedStep);
         Assert.Equal(Vector2.Zero, stack.Top.velocity);
     }
+
+    /// <summary>Inputs a resting world must notice although nothing moved: each turns or moves a body of the stack.</summary>
+    public static TheoryData<string, Action<Stack>> QuietInputs() => new()
+    {
+        { "top spun", s => s.Top.angularVelocity = 90f },
+        { "torque on the middle", s => s.Middle.AddTorque(400f) },
+        { "impulse on the top", s => s.Top.AddForce(new Vector2(0, 200), ForceMode2D.Impulse) },
+        { "top moved by MovePosition", s => s.Top.MovePosition(s.Top.position + new Vector2(40, 0)) },
+        { "top made weightless and pushed", s =>
+            {
+                s.Top.gravityScale = 0f;
+                s.Top.velocity = new Vector2(0, 1);
+            } },
+        { "middle's constraints freed after a spin", s =>
+            {
+                s.Middle.freezeRotation = true;
+                s.Middle.angularVelocity = 45f;
+                s.Middle.freezeRotation = false;
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuietInputs))]
+    public void AWorldAtRestHearsEveryInputSetOnABody(string what, Action<Stack> disturb)
+    {
+        (Vector2 Top, float TopTurn, float MiddleTurn, Vector2 TopBefore) Run(bool settling)
+        {
+            using var hw = new HeadlessWorld();
+            PhysicsWorld.Of(hw.World).Settling = settling;
+            var stack = Build();
+            // Long enough for the whole world to rest, so the steps before the input visit no body at all.
+            Steps(hw, 200);
+            Assert.True(!settling || stack.Top.Settled && stack.Middle.Settled, "the stack did not settle");
+            var before = stack.Top.position;
+            disturb(stack);
+            Steps(hw, 30);
+            return (stack.Top.position, stack.Top.transform.localRotation, stack.Middle.transform.localRotation, before);
+        }
+
+        var resting = Run(settling: true);
+        var reference = Run(settling: false);
+
+        Assert.True(Vector2.Distance(resting.Top, reference.Top) < 0.01f, $"{what}: top {resting.Top} vs {reference.Top}");
+        Assert.Equal(reference.TopTurn, resting.TopTurn, 3);
+        Assert.Equal(reference.MiddleTurn, resting.MiddleTurn, 3);
+        // Each input shows: something moved or turned where nothing would have.
+        Assert.True(reference.Top != reference.TopBefore || reference.TopTurn != 0f || reference.MiddleTurn != 0f,
+            $"{what}: the input changed nothing, so the case shows nothing");
+    }
 }
