@@ -19,6 +19,8 @@ public static class GameSetup
     public const int SettingsSceneIndex = 81;
     /// <summary>The test ground with a shower of loot (after the five test-ground screens).</summary>
     public const int LootSceneIndex = 97;
+    /// <summary>The test ground with potions drunk, for the buff panel.</summary>
+    public const int BuffsSceneIndex = 85;
 
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
@@ -75,6 +77,12 @@ public static class GameSetup
             () => new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PoolRim }.Build());
         Screen("testground-spikes", TestGroundSceneIndex + 4, "TestGround spikes",
             () => new TestGroundScene(Core.Game.CurrentCharIndex) { Start = TestGroundScene.PitRim }.Build());
+        Screen("testground-buffs", BuffsSceneIndex, "TestGround buffs", () =>
+        {
+            var ground = new TestGroundScene(Core.Game.CurrentCharIndex);
+            ground.Build();
+            new GameObject("Buff Showcase").AddComponent<BuffShowcase>().Cooldown = ground.AttackCooldown;
+        });
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)

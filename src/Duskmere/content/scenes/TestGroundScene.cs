@@ -65,6 +65,9 @@ public sealed class TestGroundScene : SceneDefinition
 
     public override string Name => "Test ground";
 
+    /// <summary>The attack button's cooldown overlay the last build made.</summary>
+    public CdTimer? AttackCooldown { get; private set; }
+
     /// <summary>The hero the last build placed, for screens that build on the ground.</summary>
     public GameObject? Hero { get; private set; }
 
@@ -301,7 +304,7 @@ public sealed class TestGroundScene : SceneDefinition
         "J or left Ctrl attack (hold to keep swinging) · K L U I O skills (coming)";
 
     /// <summary>The on-screen attack button left of the jump button, with its cooldown overlay.</summary>
-    private static RectTransform AttackButton(Transform canvas, MeleeSwing? swing)
+    private RectTransform AttackButton(Transform canvas, MeleeSwing? swing)
     {
         var rt = UiKit.Box("Attack Button", canvas, new Vector2(1f, 0f), new Vector2(-192f, 40f), new Vector2(104f, 104f));
         rt.gameObject.AddComponent<CanvasGroup>();
@@ -318,12 +321,13 @@ public sealed class TestGroundScene : SceneDefinition
         cdImage.type = ImageType.Filled;
         cdImage.fillMethod = FillMethod.Vertical;
         cdImage.raycastTarget = false;
-        cd.gameObject.AddComponent<CdTimer>().LoadingBar = cdImage;
+        AttackCooldown = cd.gameObject.AddComponent<CdTimer>();
+        AttackCooldown.LoadingBar = cdImage;
         cd.gameObject.SetActive(false);
         return rt;
     }
 
-    private static void Controls(PlatformerCharacter2D hero)
+    private void Controls(PlatformerCharacter2D hero)
     {
         var canvas = UiKit.Canvas("Controls");
 
