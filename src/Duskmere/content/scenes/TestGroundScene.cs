@@ -37,7 +37,8 @@ public sealed class TestGroundScene : SceneDefinition
     public static readonly Vector2 BouncerPower = new(150f, 420f);
     public const float SpikePulse = 0.5f;
     public const float SpikeDamage = -5f;
-    public const float DummyX = 11 * Tile;
+    // Within one swing of where the hero starts, so the first press lands.
+    public const float DummyX = 5.5f * Tile;
     /// <summary>The layer of things the hero's swing may hit (the dummy now, the enemies later).</summary>
     public const int TargetLayer = 11;
     public static readonly Vector2 DummySize = new(14f, 26f);

@@ -149,6 +149,25 @@ public sealed class SwingTests : IDisposable
     }
 
     [Fact]
+    public void The_double_strike_copy_stays_where_it_appeared_and_strikes_once_without_the_damage_buffs()
+    {
+        var (swing, dummy, _) = Ground(0, Sheet(10f));
+        Game.BuffManager()!.ApplyBuff(BuffTypes.Damage, 50f, 10f, Game.Player()!, null);
+        ((LirnaAttack)swing).SpawnCopy();
+        var copy = GameObject.Find("LirnaCopy(Clone)") ?? GameObject.Find("LirnaCopy");
+        Assert.NotNull(copy);
+        Assert.Null(copy.transform.parent);
+        _hw.StepSeconds(0.15);
+        Assert.Equal(0, dummy.Hits);
+        _hw.StepSeconds(0.4);
+        Assert.Equal(1, dummy.Hits);
+        Assert.Equal(-15f, dummy.LastDamage, 3);
+        Assert.Same(copy.transform, dummy.LastDebuffs.KnockCaster);
+        _hw.Step();
+        Assert.False(copy.Alive());
+    }
+
+    [Fact]
     public void Holding_the_attack_at_the_dummy_allocates_nothing_once_warm()
     {
         var (_, dummy, _) = Ground(1, Sheet(10f));
