@@ -385,8 +385,9 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
 
     // ----- speed buffs and slows -----
 
-    public void SetSpeedBuff(float p) => SpeedCoef *= 1f + p / 100f;
-    public void ResetSpeedBuff(float p) => SpeedCoef /= 1f + p / 100f;
+    // A buff of −100 % would be a factor of 0 that no removal could divide back out.
+    public void SetSpeedBuff(float p) => SpeedCoef *= MathF.Max(1f + p / 100f, MinSlowFactor);
+    public void ResetSpeedBuff(float p) => SpeedCoef /= MathF.Max(1f + p / 100f, MinSlowFactor);
     public void SetSpeedDebuff(float p) => SpeedCoef *= SlowFactor(p);
     public void ResetSpeedDebuff(float p) => SpeedCoef /= SlowFactor(p);
 

@@ -131,6 +131,10 @@ public sealed class BuffTests : IDisposable
         _rig.Hw.StepSeconds(1.2);
         Assert.Equal(1f, _health.DamageDecreaseCoef, 5);
         Assert.Equal(1f, _rig.Platformer.SpeedCoef, 5);
+        // A speed change of −100 % (an enemy's curse rather than a potion) is undone as well.
+        _rig.Platformer.SetSpeedBuff(-100f);
+        _rig.Platformer.ResetSpeedBuff(-100f);
+        Assert.Equal(1f, _rig.Platformer.SpeedCoef, 5);
     }
 
     [Fact]

@@ -123,11 +123,18 @@ public sealed class SwingTests : IDisposable
         var (swing, dummy, _) = Ground(0, Sheet(10f));
         var button = GameObject.Find("Attack Button")!.GetComponent<SkillButton>()!;
         Assert.Same(swing, button.Skill);
-        button.Press();
-        button.Release();
+        // The mouse on the button's middle, pressed for a frame.
+        var r = button.GetComponent<RectTransform>()!.screenRect;
+        _hw.MoveMouse(new Vector2(r.x + r.width / 2f, r.y + r.height / 2f));
+        _hw.Input.SetMouseButton(MouseButton.Left, true);
+        _hw.Step();
+        Assert.True(swing.Hold);
+        _hw.Input.SetMouseButton(MouseButton.Left, false);
+        _hw.Step();
+        Assert.False(swing.Hold);
         Assert.False(button.Interactable);
         Assert.Equal(SkillButton.DimmedAlpha, button.Image!.color.a);
-        _hw.StepSeconds(0.6);
+        _hw.StepSeconds(0.5);
         Assert.True(button.Interactable);
         Assert.Equal(1, dummy.Hits);
     }
