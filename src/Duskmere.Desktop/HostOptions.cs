@@ -51,7 +51,7 @@ public sealed class HostOptions
     private static readonly Option<int?> GalleryOption = Gallery();
     private static readonly Option<string?> ScreenOption = Text("--screen", "NAME",
         "open one screen for trying it out: inventory, stats, testground, testground-lirna, testground-godric, " +
-        "testground-pool, testground-spikes, sounds, settings, loot, bestiary", "--screen needs a screen name");
+        "testground-pool, testground-spikes, testground-buffs, sounds, settings, loot, bestiary", "--screen needs a screen name");
     private static readonly Option<Vector2[]> TapOption = Repeated("--tap", "X,Y",
         "tap that window point after the screen settles (repeatable)", "--tap needs X,Y in window pixels", ParseTap);
     private static readonly Option<(Engine.Key, int, int)[]> HoldOption = Repeated("--hold", "KEY:A-B",

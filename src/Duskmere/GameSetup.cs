@@ -21,6 +21,8 @@ public static class GameSetup
     public const int LootSceneIndex = 97;
     /// <summary>Bestiary pages are scenes 70, 71, … (a review screen of every enemy kind).</summary>
     public const int BestiaryFirstSceneIndex = 70;
+    /// <summary>The test ground with potions drunk, for the buff panel.</summary>
+    public const int BuffsSceneIndex = 85;
 
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
@@ -90,6 +92,12 @@ public static class GameSetup
             }));
         }
         Screens["bestiary"] = BestiaryFirstSceneIndex;
+        Screen("testground-buffs", BuffsSceneIndex, "TestGround buffs", () =>
+        {
+            var ground = new TestGroundScene(Core.Game.CurrentCharIndex);
+            ground.Build();
+            new GameObject("Buff Showcase").AddComponent<BuffShowcase>().Cooldown = ground.AttackCooldown;
+        });
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)

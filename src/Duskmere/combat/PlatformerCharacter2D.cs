@@ -86,7 +86,7 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
 
     // The hero's condition, owned here and changed only through the properties, whose setters carry the side effects.
     private bool _dead, _inWater, _stunned;
-    private int _immunities;
+    private int _immunities, _stuns;
 
     // Grace windows: a press that came early is kept for the landing, and the ground is trusted a moment after it is
     // gone. Seconds since each; infinity when there is none (no press waiting, or the edge already jumped from).
@@ -385,12 +385,37 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
 
     // ----- speed buffs and slows -----
 
-    public void SetSpeedBuff(float p) => SpeedCoef *= 1f + p / 100f;
-    public void ResetSpeedBuff(float p) => SpeedCoef /= 1f + p / 100f;
+    // A buff of −100 % would be a factor of 0 that no removal could divide back out.
+    public void SetSpeedBuff(float p) => SpeedCoef *= MathF.Max(1f + p / 100f, MinSlowFactor);
+    public void ResetSpeedBuff(float p) => SpeedCoef /= MathF.Max(1f + p / 100f, MinSlowFactor);
     public void SetSpeedDebuff(float p) => SpeedCoef *= SlowFactor(p);
     public void ResetSpeedDebuff(float p) => SpeedCoef /= SlowFactor(p);
 
     private static float SlowFactor(float p) => MathF.Max(1f - p / 100f, MinSlowFactor);
+
+    // ----- stun -----
+
+    /// <summary>Stuns running now: overlapping stuns end with the last one, not the first.</summary>
+    public int StunCount => _stuns;
+
+    /// <summary>A stun debuff starts: the overlay shows and the hero is stunned.</summary>
+    public void StartStun()
+    {
+        _stuns++;
+        if (_stuns != 1) return;
+        StunFlash?.SetActive(true);
+        Stunned = true;
+    }
+
+    /// <summary>A stun debuff ends; the last one clears the stun.</summary>
+    public void EndStun()
+    {
+        if (_stuns == 0) return;
+        _stuns--;
+        if (_stuns != 0) return;
+        StunFlash?.SetActive(false);
+        Stunned = false;
+    }
 
     public void ShowFloatingImmune()
     {

@@ -259,13 +259,14 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
         SetFeatures();
     }
 
-    /// <summary>The sheet changed (gear, points): health, the hero's resource and his speed take the new values.</summary>
+    /// <summary>The sheet changed (gear, points): health, the hero's resource, his speed and his skills take the new values.</summary>
     public void UpdateFromStats()
     {
         UpdateHealth();
         GetComponent<ManaScript>()?.UpdateMana();
         GetComponent<RageScript>()?.UpdateRage();
         Platformer?.UpdateStats();
+        Skill.UpdateSkills();
     }
 
     // The coefficient is a product, so overlapping effects stack and each removal divides its own factor out.

@@ -77,6 +77,7 @@ public static class RegistryContent
         f.CurrencyIcons[1] = ItemArt.Crystal;
         for (int s = 0; s < 30; s++) f.StatIcons[s] = ItemArt.StatIcon((Stats)s);
         for (int b = 0; b < 10; b++) f.BuffIcons[b] = ItemArt.BuffIcon((BuffTypes)b);
+        for (int b = 0; b < 10; b++) f.Buffs[b] = Templates.BuffTemplates.All[b];
         f.ArmorItemPrefab = Templates.ItemTemplates.ArmorItem;
         f.PotionItemPrefab = Templates.ItemTemplates.PotionItem;
         f.ChanceStoneItemPrefab = Templates.ItemTemplates.ChanceStoneItem;

@@ -23,7 +23,20 @@ public sealed class PoolingSingleton : Singleton<PoolingSingleton>
 
     /// <summary>A number grouped by spaces, "+" in front when positive.</summary>
     public void SpawnFloatingText(float Number, Color TextColor, Vector2 CalledPosition) =>
-        SpawnFloatingText(Utils.ToStringWithSpaces(Number), TextColor, CalledPosition);
+        SpawnFloatingText(NumberText(Number), TextColor, CalledPosition);
+
+    // Hits repeat the same few numbers: each is formatted once, so a fight's numbers allocate nothing once warm.
+    private const int MaxNumberTexts = 1024;
+    private readonly Dictionary<float, string> _numberTexts = new();
+
+    private string NumberText(float number)
+    {
+        if (_numberTexts.TryGetValue(number, out var text)) return text;
+        if (_numberTexts.Count >= MaxNumberTexts) _numberTexts.Clear();
+        text = Utils.ToStringWithSpaces(number);
+        _numberTexts[number] = text;
+        return text;
+    }
 
     public void SpawnParticles(Vector2 Position, Color MinColor, Color MaxColor)
     {

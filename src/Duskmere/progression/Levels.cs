@@ -103,6 +103,7 @@ public sealed class Levels : Component
         health?.UpdateHealth();
         if (code == GodricCode) GetComponent<RageScript>()?.UpdateRage();
         else GetComponent<ManaScript>()?.UpdateMana();
+        Combat.Skill.UpdateSkills();
         if (LvlUpAnim != null)
         {
             // Shown again from its first frame even while the last one still plays.

@@ -4,24 +4,39 @@ namespace Duskmere.Combat.Controls;
 
 /// <summary>
 /// Keyboard and gamepad for the hero, beside the on-screen controls: A/D or the arrows (or the left stick) walk,
-/// Space, W or Up (or the south button) jump and hold jump, E (or the west button) uses what is in reach.
-/// The character window reads its own key (C). It writes the walk only while its own keys steer, so the on-screen stick keeps working.
+/// Space, W or Up (or the south button) jump and hold jump, J or left Ctrl (or the west button) swing and keep
+/// swinging while held, E (or the right shoulder) uses what is in reach. K, L, U, I, O (the north and east buttons,
+/// the left shoulder and both triggers) are the skill keys, pressed and held like the attack once skills sit in
+/// <see cref="SkillSlots"/>. The character window reads its own key (C). It writes the walk and the holds only while
+/// its own keys steer, so the on-screen controls keep working.
 /// </summary>
 public sealed class DesktopControls : Component
 {
     /// <summary>The stick leans this far before the hero walks.</summary>
     public const float StickDeadZone = 0.3f;
 
+    /// <summary>The skill keys in slot order, and their gamepad buttons.</summary>
+    public static readonly Key[] SkillKeys = [Key.K, Key.L, Key.U, Key.I, Key.O];
+    public static readonly GamepadButton[] SkillButtons =
+        [GamepadButton.North, GamepadButton.East, GamepadButton.LeftShoulder, GamepadButton.LeftTrigger, GamepadButton.RightTrigger];
+
     public PlatformerCharacter2D? Platformer;
     public Interacter? Interacter;
+    /// <summary>The basic attack: the hero's swing.</summary>
+    public Skill? Attack;
+    /// <summary>The later skills on <see cref="SkillKeys"/>; empty slots do nothing.</summary>
+    public readonly Skill?[] SkillSlots = new Skill?[5];
 
-    private bool _steering, _jumpHeld;
+    private bool _steering, _jumpHeld, _attackHeld;
+    private readonly bool[] _skillHeld = new bool[5];
 
     protected override void Awake()
     {
         Platformer ??= GetComponent<PlatformerCharacter2D>();
         Interacter ??= GetComponentInChildren<Interacter>();
     }
+
+    protected override void Start() => Attack ??= GetComponent<MeleeSwing>();
 
     protected override void Update()
     {
@@ -49,7 +64,23 @@ public sealed class DesktopControls : Component
         else if (!jump && _jumpHeld) hero.JumpOnPointerUp();
         _jumpHeld = jump;
 
-        if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.West)) Interacter?.Interact();
+        if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.RightShoulder)) Interacter?.Interact();
+
+        bool attack = Input.GetKey(Key.J) || Input.GetKey(Key.LeftControl) || Input.GetButton(GamepadButton.West);
+        HoldSkill(Attack, attack, ref _attackHeld);
+        for (int i = 0; i < SkillSlots.Length; i++)
+            HoldSkill(SkillSlots[i], Input.GetKey(SkillKeys[i]) || Input.GetButton(SkillButtons[i]), ref _skillHeld[i]);
+    }
+
+    // A key works as the skill's button: down holds and presses, up lets go.
+    private static void HoldSkill(Skill? skill, bool down, ref bool held)
+    {
+        if (down == held) return;
+        held = down;
+        if (skill == null) return;
+        skill.Hold = down;
+        if (down) skill.OnPointerDown();
+        else skill.OnPointerUp();
     }
 
     protected override void OnDisable()
@@ -58,5 +89,7 @@ public sealed class DesktopControls : Component
         if (_steering) Platformer.PrivateMove = 0f;
         if (_jumpHeld) Platformer.JumpOnPointerUp();
         _steering = _jumpHeld = false;
+        HoldSkill(Attack, false, ref _attackHeld);
+        for (int i = 0; i < SkillSlots.Length; i++) HoldSkill(SkillSlots[i], false, ref _skillHeld[i]);
     }
 }

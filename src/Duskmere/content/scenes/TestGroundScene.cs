@@ -16,8 +16,8 @@ namespace Duskmere.Content.Scenes;
 
 /// <summary>
 /// A ground for trying the hero out: flat land, steps, a spiked pit, a pool of two touching water zones with its
-/// splash and sink limit, one-way platforms, a bouncer, a lever to use, and a hill at the far end; the on-screen
-/// stick and jump button, and the camera following inside the map picture.
+/// splash and sink limit, one-way platforms, a bouncer, a lever to use, a training dummy to swing at, and a hill at
+/// the far end; the on-screen stick, jump and attack buttons, and the camera following inside the map picture, shaking on hits.
 /// </summary>
 public sealed class TestGroundScene : SceneDefinition
 {
@@ -37,6 +37,11 @@ public sealed class TestGroundScene : SceneDefinition
     public static readonly Vector2 BouncerPower = new(150f, 420f);
     public const float SpikePulse = 0.5f;
     public const float SpikeDamage = -5f;
+    // Within one swing of where the hero starts, so the first press lands.
+    public const float DummyX = 5.5f * Tile;
+    /// <summary>The layer of things the hero's swing may hit (the dummy now, the enemies later).</summary>
+    public const int TargetLayer = 11;
+    public static readonly Vector2 DummySize = new(14f, 26f);
     public static readonly Vector2 SpikeKnock = new(80f, 200f);
 
     /// <summary>The map picture starts below the ground's top only as far as the deepest floor needs to be seen.</summary>
@@ -60,6 +65,9 @@ public sealed class TestGroundScene : SceneDefinition
     public static readonly Vector2 PitRim = new((PitFrom - 2) * Tile, GroundY);
 
     public override string Name => "Test ground";
+
+    /// <summary>The attack button's cooldown overlay the last build made.</summary>
+    public CdTimer? AttackCooldown { get; private set; }
 
     /// <summary>The hero the last build placed, for screens that build on the ground.</summary>
     public GameObject? Hero { get; private set; }
@@ -111,6 +119,8 @@ public sealed class TestGroundScene : SceneDefinition
         leverRule.OffSprite = WorldArt.LeverLeftSprite;
         leverRule.OnSprite = WorldArt.LeverRightSprite;
 
+        Dummy();
+
         var hero = Instantiate(HeroTemplates.Hero(_hero), null, new Vector3(Start, 0f));
         Hero = hero;
 
@@ -124,6 +134,7 @@ public sealed class TestGroundScene : SceneDefinition
         follow.CurrentMap = map;
         follow.RestrictX = follow.RestrictY = true;
         follow.damping = CameraDamping;
+        camObject.AddComponent<CameraShaker>().Camera = cam;
 
         Controls(hero.GetComponent<PlatformerCharacter2D>()!);
         // A hero with health can fall on the spikes or drown: the revive offer, then the ground again.
@@ -274,7 +285,50 @@ public sealed class TestGroundScene : SceneDefinition
         go.AddComponent<SpriteRenderer>().sprite = WorldArt.Bouncer;
     }
 
-    private static void Controls(PlatformerCharacter2D hero)
+    /// <summary>Where the hero's swings can be tried: a straw dummy that never falls.</summary>
+    public static TrainingDummy Dummy()
+    {
+        var go = new GameObject("Training Dummy") { layer = TargetLayer };
+        go.transform.position = new Vector3(DummyX, GroundY, 0f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = DummyArt.Sprite;
+        sr.sortingOrder = HeroTemplates.SortingOrder - 1;
+        var box = go.AddComponent<BoxCollider2D>();
+        // A zone, not a wall: the hero walks past it.
+        box.isTrigger = true;
+        box.size = DummySize;
+        box.offset = new Vector2(0f, DummySize.Y / 2f);
+        return go.AddComponent<TrainingDummy>();
+    }
+
+    public const string KeyHelp = "A/D or ←/→ walk · Space/W/↑ jump (hold to keep jumping or swimming) · E use · C stats\n" +
+        "J or left Ctrl attack (hold to keep swinging) · K L U I O skills (coming)";
+
+    /// <summary>The on-screen attack button left of the jump button, with its cooldown overlay.</summary>
+    private RectTransform AttackButton(Transform canvas, MeleeSwing? swing)
+    {
+        var rt = UiKit.Box("Attack Button", canvas, new Vector2(1f, 0f), new Vector2(-192f, 40f), new Vector2(104f, 104f));
+        rt.gameObject.AddComponent<CanvasGroup>();
+        rt.gameObject.AddComponent<ControlGroup>();
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = ControlArt.Attack;
+        var button = rt.gameObject.AddComponent<SkillButton>();
+        button.Image = image;
+        button.Skill = swing;
+        if (swing != null) swing.SkillButton = button;
+        var cd = UiKit.Fill("Cooldown", rt.transform);
+        var cdImage = cd.gameObject.AddComponent<Image>();
+        cdImage.sprite = ControlArt.Cooldown;
+        cdImage.type = ImageType.Filled;
+        cdImage.fillMethod = FillMethod.Vertical;
+        cdImage.raycastTarget = false;
+        AttackCooldown = cd.gameObject.AddComponent<CdTimer>();
+        AttackCooldown.LoadingBar = cdImage;
+        cd.gameObject.SetActive(false);
+        return rt;
+    }
+
+    private void Controls(PlatformerCharacter2D hero)
     {
         var canvas = UiKit.Canvas("Controls");
 
@@ -297,12 +351,13 @@ public sealed class TestGroundScene : SceneDefinition
         jump.gameObject.AddComponent<ControlGroup>();
         jump.gameObject.AddComponent<Image>().sprite = ControlArt.Jump;
         jump.gameObject.AddComponent<JumpButton>().Platformer = hero;
-        SettingsWindow.AddWithButton(canvas.transform, 1110, 16, [stick.GetComponent<ControlGroup>()!, jump.GetComponent<ControlGroup>()!]);
+        var attack = AttackButton(canvas.transform, hero.GetComponent<MeleeSwing>());
+        SettingsWindow.AddWithButton(canvas.transform, 1110, 16,
+            [stick.GetComponent<ControlGroup>()!, jump.GetComponent<ControlGroup>()!, attack.GetComponent<ControlGroup>()!]);
 
         // Along the bottom between the two controls, clear of the health overlay in the top corner.
-        var help = UiKit.Box("Help", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(720f, 28f));
+        var help = UiKit.Box("Help", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(720f, 48f));
         UiKit.Flat(help, BasePalette.Ink.ToColor().WithAlpha(0.7f)).raycastTarget = false;
-        UiKit.Label(UiKit.Fill("Text", help.transform), "A/D or ←/→ walk · Space/W/↑ jump (hold to keep jumping or swimming) · E use · C stats",
-            16f, TextAnchor.MiddleCenter, UiKit.SecondaryText).raycastTarget = false;
+        UiKit.Label(UiKit.Fill("Text", help.transform), KeyHelp, 16f, TextAnchor.MiddleCenter, UiKit.SecondaryText).raycastTarget = false;
     }
 }

@@ -10,10 +10,58 @@ namespace Duskmere.Content.Templates;
 
 /// <summary>
 /// What makes a hero take hits: the stat sheet, health (Lirna's with the mana shield, Godric's with rage, Kira's plain),
-/// mana or rage, the overlay bars in the top-left corner and the small bar over the hero's head.
+/// mana or rage, the overlay bars in the top-left corner with the buff panel under them, the small bar over the hero's
+/// head, and the hero's basic swing (the caster's staff strike, the knight's sword, the blade dancer's cut).
 /// </summary>
 public static class HeroCombat
 {
+    /// <summary>Where a swing lands, in front of the hero (facing right; the box turns with him).</summary>
+    public static readonly Vector2 SwingSize = new(26f, 22f);
+    public static readonly Vector2 SwingCenter = new(13f, 11f);
+    public static readonly Color CopyTint = new(0.55f, 0.8f, 1f, 0.6f);
+
+    /// <summary>The caster's double-strike copy: a pale afterimage of her swing that strikes once more.</summary>
+    public static readonly Template LirnaCopy = new("LirnaCopy", () =>
+    {
+        var go = new GameObject("LirnaCopy");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        var frames = Art.Heroes.HeroArt.ClipsOf(Art.Heroes.HeroArt.LirnaIndex).Attack.frames;
+        sprite.sprite = frames[3];
+        sprite.color = CopyTint;
+        sprite.sortingOrder = HeroTemplates.SortingOrder - 1;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = SwingSize;
+        box.offset = SwingCenter;
+        go.AddComponent<LirnasCopyScript>().col = box;
+        return go;
+    });
+
+    /// <summary>The basic attack of a hero, with its hit box as a child that turns with him.</summary>
+    public static MeleeSwing Swing(GameObject heroObject, int heroIndex)
+    {
+        var trigger = new GameObject("AttackTrigger") { layer = HeroTemplates.HeroLayer };
+        trigger.transform.SetParent(heroObject.transform, false);
+        var box = trigger.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = SwingSize;
+        box.offset = SwingCenter;
+        box.enabled = false;
+        MeleeSwing swing;
+        if (heroIndex == Art.Heroes.HeroArt.GodricIndex) swing = heroObject.AddComponent<GodricStrikeScript>();
+        else if (heroIndex == Art.Heroes.HeroArt.KiraIndex) swing = heroObject.AddComponent<BaseBladeAttack>();
+        else
+        {
+            var lirna = heroObject.AddComponent<LirnaAttack>();
+            lirna.LirnaCopy = LirnaCopy;
+            lirna.LirnaCopySpawnPoint = heroObject.transform;
+            swing = lirna;
+        }
+        swing.attackTrigger = box;
+        swing.RageScript = heroObject.GetComponent<RageScript>();
+        return swing;
+    }
+
     public static void Attach(GameObject heroObject, int heroIndex)
     {
         // The bars and the character window draw the registry's icons.
@@ -44,6 +92,9 @@ public static class HeroCombat
             mana.PlayerHealth = health;
         }
         health.PlayerBars = bars;
+        Swing(heroObject, heroIndex);
+        var buffs = BuffTemplates.Panel(overlay);
+        buffs.Character = heroObject.transform;
         heroObject.AddComponent<HeroSounds>().Health = health;
         var world = new GameObject("HeroBar").AddComponent<WorldBars>();
         world.Target = heroObject.transform;
@@ -59,7 +110,8 @@ public static class HeroCombat
 
     private static PlayerBars Bars(HeroInfo hero, out Canvas canvas)
     {
-        canvas = UiKit.Canvas("HeroOverlay", 5);
+        // Tagged "Canvas": the buff manager on it is the scene's (the lookup finds it by the tag).
+        canvas = UiKit.Canvas("HeroOverlay", 5, "Canvas");
         // The bar group the revive offer fades out while it is open.
         canvas.gameObject.AddComponent<CanvasGroup>();
         var panel = UiKit.At("Bars", canvas.transform, 16, 16, 300, 86);

@@ -133,6 +133,10 @@ public sealed class HeroTests
         Assert.Equal(2, Distinct(c.Fall));
         Assert.InRange(Distinct(c.Hurt), 1, 2);
         Assert.InRange(Distinct(c.Death), 4, 6);
+        // The swing: 3 to 5 pictures, one of them (the impact) held for two frames, played once.
+        Assert.InRange(Distinct(c.Attack), 3, 5);
+        Assert.Contains(c.Attack.frames.GroupBy(f => f).Select(g => g.Count()), n => n >= 2);
+        Assert.False(c.Attack.loop);
         foreach (var clip in c.All) Assert.InRange(clip.frameRate, 8f, 12f);
         Assert.False(c.Death.loop);
 

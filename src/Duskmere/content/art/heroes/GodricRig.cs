@@ -68,6 +68,7 @@ internal sealed class GodricRig : HeroRig
     public override string Name => "Godric";
     public override IReadOnlyDictionary<char, Color32> Palette => Colors;
     public override Color32 GlowColor => BasePalette.Sand;
+    public override int ReachSign => -1;
 
     public override (float X, float Y) Aim(WeaponMode mode) => mode switch
     {

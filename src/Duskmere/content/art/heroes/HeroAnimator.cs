@@ -13,11 +13,14 @@ public static class HeroAnimator
     /// <summary>Falling faster than this leaves the ground states, so a step down does not flash the fall.</summary>
     public const float FallThreshold = -30f;
 
+    public static readonly string[] SwingTriggers = ["Attacking", "AttackCast", "BaseBladeAttack"];
+
     public static AnimatorController Build(string name, HeroClips clips)
     {
         var b = new AnimatorControllerBuilder(name)
             .Bool("Ground", true).Float("Speed").Float("VelocityY").Float("MoveSpeed", 1f).Bool("Swim").Bool("Dead")
             .Trigger("Death").Trigger("Revive").Trigger("Hurt")
+            .Float("AttackSpeed", 1f).Trigger("Attacking").Trigger("AttackCast").Trigger("BaseBladeAttack")
             .State("Idle", clips.Idle)
             .State("Run", clips.Run, 1f, "MoveSpeed")
             .State("Jump", clips.Jump)
@@ -26,12 +29,17 @@ public static class HeroAnimator
             .State("Hurt", clips.Hurt)
             .State("Death", clips.Death)
             .State("Revive", clips.Revive)
+            .State("Attack", clips.Attack, 1f, "AttackSpeed")
             .AnyState("Death", t => t.Trigger("Death"))
             .AnyState("Hurt", t => t.Trigger("Hurt").Bool("Dead", false).CanTransitionToSelf())
             .Transition("Death", "Revive", t => t.Trigger("Revive"))
             .Transition("Revive", "Idle", t => t.ExitTime())
             .Transition("Hurt", "Swim", t => t.ExitTime().Bool("Swim", true))
-            .Transition("Hurt", "Idle", t => t.ExitTime());
+            .Transition("Hurt", "Idle", t => t.ExitTime())
+            .Transition("Attack", "Swim", t => t.ExitTime().Bool("Swim", true))
+            .Transition("Attack", "Idle", t => t.ExitTime());
+        foreach (var swing in SwingTriggers)
+            b.AnyState("Attack", t => t.Trigger(swing).Bool("Dead", false).CanTransitionToSelf());
 
         foreach (var from in new[] { "Idle", "Run", "Jump", "Fall" })
             b.Transition(from, "Swim", t => t.Bool("Swim", true));

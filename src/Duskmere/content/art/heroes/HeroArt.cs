@@ -17,6 +17,8 @@ public static class HeroArt
 
     /// <summary>Frames per second of each flip-book.</summary>
     public const float IdleFps = 8f, RunFps = 12f, JumpFps = 10f, FallFps = 8f, SwimFps = 8f, HurtFps = 10f, DeathFps = 8f, ReviveFps = 8f;
+    /// <summary>The swing: wind-up, cut, the impact held two frames, recovery; the hit falls in the held impact.</summary>
+    public const float AttackFps = 12f;
 
     /// <summary>Feet at the bottom edge, centred: the hero's position is where he stands.</summary>
     public static readonly Vector2 Pivot = new(0.5f, 0f);
@@ -107,6 +109,20 @@ public static class HeroArt
             Frame(r, "revive", 3, Sparkle(r.Draw(stand), 3)),
         };
 
+        // The swing: weapon drawn back overhead, cut forward, level at the impact (held), then down in recovery.
+        int k = r.ReachSign;
+        var windUp = stand.Body(1).Hands(-2 * k, -1, -2, 3).Weapon(-0.55f, -1f);
+        var cut = stand.Hands(2 * k, -3, -1, 4).Weapon(0.75f, -0.85f);
+        var impact = stand.Feet(21, 31, 12, 31).Hands(r.ImpactReach * k, 0, 0, 4).Weapon(r.ImpactAim.X, r.ImpactAim.Y);
+        var recover = stand.Body(1).Feet(20, 31, 12, 31).Hands(3 * k, 3, -1, 5).Weapon(0.6f, 0.85f);
+        var attack = new[]
+        {
+            Frame(r, "attack", 0, windUp),
+            Frame(r, "attack", 1, cut),
+            Frame(r, "attack", 2, impact),
+            Frame(r, "attack", 3, recover),
+        };
+
         string n = r.Name;
         return new HeroClips(
             new AnimationClip(n + " Idle", [idle[0], idle[0], idle[1], idle[1], idle[0], idle[0], idle[2], idle[1]], IdleFps),
@@ -116,7 +132,8 @@ public static class HeroArt
             new AnimationClip(n + " Swim", swimFrames, SwimFps),
             HurtClip(n, hurtFrames),
             new AnimationClip(n + " Death", death, DeathFps, loop: false).AddEvent(0, ClearFlash),
-            new AnimationClip(n + " Revive", revive, ReviveFps, loop: false));
+            new AnimationClip(n + " Revive", revive, ReviveFps, loop: false),
+            new AnimationClip(n + " Attack", [attack[0], attack[1], attack[2], attack[2], attack[3]], AttackFps, loop: false));
     }
 
     /// <summary>The hurt flip-book: its first frame flashes white (the hit material), the second is back to normal.</summary>

@@ -19,6 +19,13 @@ internal abstract class HeroRig
     public abstract IReadOnlyDictionary<char, Color32> Palette { get; }
     public abstract Color32 GlowColor { get; }
 
+    /// <summary>Which way the weapon hand's pose offset points forward: the knight swings with the arm drawn mirrored.</summary>
+    public virtual int ReachSign => 1;
+
+    /// <summary>The weapon at a swing's impact and how far the hand reaches forward then: a long staff strikes higher.</summary>
+    public virtual (float X, float Y) ImpactAim => (1f, 0.1f);
+    public virtual int ImpactReach => 2;
+
     /// <summary>The weapon's direction (screen axes) in a mode.</summary>
     public abstract (float X, float Y) Aim(WeaponMode mode);
 

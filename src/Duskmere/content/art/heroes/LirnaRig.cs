@@ -57,6 +57,8 @@ internal sealed class LirnaRig : HeroRig
     public override string Name => "Lirna";
     public override IReadOnlyDictionary<char, Color32> Palette => Colors;
     public override Color32 GlowColor => BasePalette.Ice;
+    public override (float X, float Y) ImpactAim => (0.75f, -0.65f);
+    public override int ImpactReach => 0;
 
     public override (float X, float Y) Aim(WeaponMode mode) => mode switch
     {

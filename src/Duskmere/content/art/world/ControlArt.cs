@@ -7,13 +7,18 @@ public static class ControlArt
 {
     public const int RingSize = 48, KnobSize = 20, ButtonSize = 40;
 
-    private static Sprite? _ring, _knob, _jump;
+    private static Sprite? _ring, _knob, _jump, _attack, _cooldown;
 
     public static Sprite Ring => _ring ??= Sprite.Create(Disc("stick-ring", RingSize, BasePalette.Shadow, BasePalette.Slate, hollow: true));
 
     public static Sprite Knob => _knob ??= Sprite.Create(Disc("stick-knob", KnobSize, BasePalette.Slate, BasePalette.Mist, hollow: false));
 
     public static Sprite Jump => _jump ??= Sprite.Create(JumpButton());
+
+    public static Sprite Attack => _attack ??= Sprite.Create(AttackButton());
+
+    /// <summary>The cooldown overlay: a dark disc the size of a button, filled radially as the cooldown runs.</summary>
+    public static Sprite Cooldown => _cooldown ??= Sprite.Create(Disc("cooldown", ButtonSize, new Color32(26, 28, 44, 170), new Color32(26, 28, 44, 170), hollow: false));
 
     /// <summary>A disc with an ink rim, its top-left lit; hollow leaves a dim inside (the ring the knob moves in).</summary>
     private static Texture2D Disc(string name, int size, Color32 fill, Color32 light, bool hollow)
@@ -32,6 +37,22 @@ public static class ControlArt
                 else col = dx + dy < -r * 0.5f ? light : fill;
                 tex.SetPixel(x, y, col);
             }
+        return tex;
+    }
+
+    private static Texture2D AttackButton()
+    {
+        var tex = Disc("attack-button", ButtonSize, BasePalette.Plum, BasePalette.Crimson, hollow: false);
+        // A sword from the lower left to the upper right: blade, guard across it, grip and pommel.
+        for (int i = 0; i < 15; i++)
+        {
+            int x = 15 + i, y = 24 - i;
+            tex.SetPixel(x, y, BasePalette.Snow);
+            tex.SetPixel(x + 1, y, BasePalette.Mist);
+        }
+        for (int i = -3; i <= 3; i++) tex.SetPixel(14 + i, 25 + i, BasePalette.Sand);
+        for (int i = 1; i <= 4; i++) tex.SetPixel(14 - i, 25 + i, BasePalette.Snow);
+        tex.SetPixel(9, 30, BasePalette.Sand);
         return tex;
     }
 
