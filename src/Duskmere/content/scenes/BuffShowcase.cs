@@ -5,7 +5,7 @@ using Duskmere.Engine;
 namespace Duskmere.Content.Scenes;
 
 /// <summary>
-/// For reviewing the buff panel: once the scene runs, the hero has drunk four potions and carries a slow, and the
+/// For reviewing the buff panel: once the scene runs, the hero has drunk four potions and carries a slow and a stun, and the
 /// attack button shows its cooldown overlay.
 /// </summary>
 public sealed class BuffShowcase : Component
@@ -26,6 +26,7 @@ public sealed class BuffShowcase : Component
         buffs.ApplyBuff(BuffTypes.Speed, 10f, 45f, hero, files?.GetRaritySprite(1));
         buffs.ApplyBuff(BuffTypes.Health, 1f, 12f, hero, files?.GetRaritySprite(0));
         buffs.ApplyBuff(BuffTypes.Slow, 30f, 8f, hero, null);
+        buffs.ApplyBuff(BuffTypes.Stun, 0f, 6f, hero, null);
         Cooldown?.SetCd(5f);
     }
 }

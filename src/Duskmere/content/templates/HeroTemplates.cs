@@ -32,6 +32,12 @@ public static class HeroTemplates
     public const float GravityScale = 60f;
 
     public const int SortingOrder = 10;
+    // Above the small health bar over the head.
+    public const float StunStarsHeight = 30f;
+
+    private static AnimatorController? _stunStars;
+    private static AnimatorController StunStars => _stunStars ??=
+        new AnimatorControllerBuilder("StunStars").State("Spin", new AnimationClip("Stun stars", StunArt.Frames, StunArt.Fps)).Build();
 
     public static readonly Template Lirna = new("Lirna", () => Build(HeroArt.LirnaIndex, true));
     public static readonly Template Godric = new("Godric", () => Build(HeroArt.GodricIndex, true));
@@ -93,7 +99,18 @@ public static class HeroTemplates
         anim.cullingMode = AnimatorCullingMode.AlwaysAnimate;
         sprite.sprite = HeroArt.ClipsOf(heroIndex).Idle.frames[0];
 
+        // Stars over the head while stunned, switched on and off by the movement's stun.
+        var stars = new GameObject("StunFlash");
+        stars.transform.SetParent(go.transform, false);
+        stars.transform.localPosition = new Vector3(0f, StunStarsHeight, 0f);
+        var starSprite = stars.AddComponent<SpriteRenderer>();
+        starSprite.sortingOrder = SortingOrder + 1;
+        starSprite.sprite = StunArt.Frames[0];
+        stars.AddComponent<Animator>().runtimeAnimatorController = StunStars;
+        stars.SetActive(false);
+
         var move = go.AddComponent<PlatformerCharacter2D>();
+        move.StunFlash = stars;
         move.CharIndex = heroIndex;
         move.WhatIsGround = LayerMask.GetMask(GroundLayer);
         move.GroundCheck = groundCheck.transform;

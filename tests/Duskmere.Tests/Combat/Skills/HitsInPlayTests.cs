@@ -39,10 +39,12 @@ public sealed class HitsInPlayTests : IDisposable
         health.TakeDamage(-10f, false, hit);
         Assert.True(move.Stunned);
         Assert.True(Skill.Stunned);
+        Assert.True(move.StunFlash!.activeSelf);
         Assert.Equal(0.5f, move.SpeedCoef, 5);
         Assert.Equal((1, 1, 1), (buffs.Count(BuffTypes.Stun), buffs.Count(BuffTypes.Slow), buffs.Count(BuffTypes.Bleeding)));
         _hw.StepSeconds(1.1);
         Assert.False(move.Stunned);
+        Assert.False(move.StunFlash.activeSelf);
         _hw.StepSeconds(1.0);
         Assert.Equal(1f, move.SpeedCoef, 5);
         _hw.StepSeconds(1.1);

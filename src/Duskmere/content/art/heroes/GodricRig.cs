@@ -69,6 +69,8 @@ internal sealed class GodricRig : HeroRig
     public override IReadOnlyDictionary<char, Color32> Palette => Colors;
     public override Color32 GlowColor => BasePalette.Sand;
     public override int ReachSign => -1;
+    // The shield rides in front: the blade strikes over its rim.
+    public override (float X, float Y) ImpactAim => (1f, -0.5f);
 
     public override (float X, float Y) Aim(WeaponMode mode) => mode switch
     {
