@@ -44,7 +44,10 @@ public sealed class EnemyAttackTrigger : Component
     {
         bool crit = critChance > 100f * Rand.value;
         if (crit) damage *= 1f + critDamage / 100f;
-        target.TakeDamage(-damage, crit, debuffs);
+        var hit = debuffs;
+        // A knock pushes away from whoever dealt it; the kinds' tables cannot name their own instances.
+        if (hit.KnockChance > 0f && hit.KnockCaster == null && source != null) hit.KnockCaster = source.transform.root;
+        target.TakeDamage(-damage, crit, hit);
         if (target is not PlayerHealth) return;
         float bonus = Game.BuffManager()?.ReflectionBuffBonus ?? 0f;
         if (bonus > 0f && shooter.Alive()) shooter!.TakeDamage(-bonus * damage, crit, default);

@@ -22,6 +22,7 @@ public sealed class ProjectileEnemy : Component
     public Color ExplosionFrom = new(1f, 0.8f, 0.3f), ExplosionTo = new(1f, 0.4f, 0f);
 
     private float _age;
+    private Vector2 _velocity;
 
     protected override void Awake()
     {
@@ -39,11 +40,8 @@ public sealed class ProjectileEnemy : Component
         var p = transform.position;
         var d = TargetPosition - new Vector2(p.X, p.Y);
         var v = d == Vector2.Zero ? new Vector2(Speed, 0f) : Vector2.Normalize(d) * Speed;
-        if (rb != null)
-        {
-            rb.position = new Vector2(p.X, p.Y);
-            rb.velocity = v;
-        }
+        _velocity = v;
+        if (rb != null) rb.position = new Vector2(p.X, p.Y);
         transform.rotation = MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
     }
 
@@ -57,6 +55,20 @@ public sealed class ProjectileEnemy : Component
         }
         if (Sprite != null && Flight != null && Flight.frames.Count > 0)
             Sprite.sprite = Flight.frames[(int)(_age * Flight.frameRate) % Flight.frames.Count];
+    }
+
+    // Flown by hand on a kinematic body, so walls are looked for along the way rather than waited for as contacts.
+    protected override void FixedUpdate()
+    {
+        if (rb == null) return;
+        var next = rb.position + _velocity * Time.fixedDeltaTime;
+        if (Physics2D.OverlapPoint(next, 1 << EnemyLayers.Ground) != null)
+        {
+            Burst();
+            Retire();
+            return;
+        }
+        rb.MovePosition(next);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -83,7 +95,7 @@ public sealed class ProjectileEnemy : Component
 
     private void Retire()
     {
-        if (rb != null) rb.velocity = Vector2.Zero;
+        _velocity = Vector2.Zero;
         gameObject.SetActive(false);
     }
 }
