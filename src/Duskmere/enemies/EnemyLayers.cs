@@ -20,6 +20,16 @@ public static class EnemyLayers
     /// <summary>What a ranged enemy's line of sight stops at: the ground and the living hero.</summary>
     public static int SightMask => (1 << Ground) | (1 << Hero);
 
+    /// <summary>Whether solid ground is at <paramref name="point"/>; sensors on the ground's layer (a platform's pass-through area) are not.</summary>
+    public static bool SolidAt(System.Numerics.Vector2 point)
+    {
+        bool triggers = Physics2D.queriesHitTriggers;
+        Physics2D.queriesHitTriggers = false;
+        bool solid = Physics2D.OverlapPoint(point, 1 << Ground) != null;
+        Physics2D.queriesHitTriggers = triggers;
+        return solid;
+    }
+
     /// <summary>Writes the rows once per world; cheap to call again, as every enemy does when made.</summary>
     public static void Setup()
     {

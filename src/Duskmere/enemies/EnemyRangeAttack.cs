@@ -48,7 +48,11 @@ public sealed class EnemyRangeAttack : EnemyAttack
         var to = new Vector2(Target.position.X, Target.position.Y + AimHeight);
         var d = to - from;
         if (d.LengthSquared() > Distance * Distance || d == Vector2.Zero) return false;
+        // Sensors (a platform's pass-through area, the hero's reach) neither hide him nor are him.
+        bool triggers = Physics2D.queriesHitTriggers;
+        Physics2D.queriesHitTriggers = false;
         var hit = Physics2D.BoxCast(from, CheckBoxSize, 0f, Vector2.Normalize(d), Distance, LayerMask);
+        Physics2D.queriesHitTriggers = triggers;
         return hit.collider != null && hit.collider.GetComponentInParent<IDamageable>() is PlayerHealth;
     }
 

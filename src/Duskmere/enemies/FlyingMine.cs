@@ -55,7 +55,7 @@ public sealed class FlyingMine : Component
         float dt = Time.fixedDeltaTime;
         _velocity.Y -= Gravity * dt;
         var next = rb.position + _velocity * dt;
-        if (Physics2D.OverlapPoint(next, 1 << EnemyLayers.Ground) != null)
+        if (EnemyLayers.SolidAt(next))
         {
             _landed = true;
             return;

@@ -36,6 +36,7 @@ public sealed class JumpTriggerForEnemy : Component
         {
             if (other.CompareTag("Player") && EnemyWalk.Grounded) EnemyWalk.Jump();
         }
-        else if (other.CompareTag("Untagged") && other.gameObject.layer == EnemyLayers.Ground && EnemyWalk.Grounded) EnemyWalk.Jump();
+        // Level geometry is solid; a platform's pass-through sensor is no step to jump.
+        else if (!other.isTrigger && other.CompareTag("Untagged") && other.gameObject.layer == EnemyLayers.Ground && EnemyWalk.Grounded) EnemyWalk.Jump();
     }
 }

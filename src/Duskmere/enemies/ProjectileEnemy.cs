@@ -62,7 +62,7 @@ public sealed class ProjectileEnemy : Component
     {
         if (rb == null) return;
         var next = rb.position + _velocity * Time.fixedDeltaTime;
-        if (Physics2D.OverlapPoint(next, 1 << EnemyLayers.Ground) != null)
+        if (EnemyLayers.SolidAt(next))
         {
             Burst();
             Retire();

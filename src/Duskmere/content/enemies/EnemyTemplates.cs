@@ -44,8 +44,10 @@ public static class EnemyTemplates
         body.gravityScale = look.Flying ? 0f : WalkerGravity;
         body.freezeRotation = true;
         var capsule = go.AddComponent<CapsuleCollider2D>();
-        capsule.size = look.BodySize;
-        capsule.offset = look.BodyOffset;
+        capsule.size = new Vector2(MathF.Ceiling(look.BodySize.X / 2f) * 2f, MathF.Ceiling(look.BodySize.Y / 2f) * 2f);
+        // Centred under the pivot: the body mirrors with the figure, and a box that shifts sideways at every turn
+        // would step into walls.
+        capsule.offset = new Vector2(0f, look.Flying ? look.BodyOffset.Y : capsule.size.Y * 0.5f);
 
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.sprite = look.Clips.Idle.frames[0];
@@ -91,9 +93,10 @@ public static class EnemyTemplates
         }
         else manager.EnemyAttacks.Add(Melee(go, kind, look, kind.Attack == EnemyAttackKind.Repeating));
 
+        // Low in front of the feet, where a step stands; a plank overhead is no reason to jump.
         if (!look.Flying)
         {
-            var sensor = Child(go, "JumpTriggerObstacle", new Vector2(look.BodySize.X * 0.5f + 3f, look.BodyOffset.Y + 3f), new Vector2(4f, Math.Max(look.BodySize.Y - 8f, 4f)));
+            var sensor = Child(go, "JumpTriggerObstacle", new Vector2(look.BodySize.X * 0.5f + 3f, 9f), new Vector2(4f, 10f));
             var jump = sensor.AddComponent<JumpTriggerForEnemy>();
             jump.EnemyWalk = walk;
             walk.JumpTriggerObstacle = health.JumpTriggerObstacle = sensor;

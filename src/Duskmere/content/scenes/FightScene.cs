@@ -16,10 +16,12 @@ namespace Duskmere.Content.Scenes;
 public sealed class FightScene : SceneDefinition
 {
     public static readonly string[] DefaultKinds = ["SimpleKnight", "Wolf", "RangerKnight", "BatSimple"];
-    /// <summary>The first enemy stands this far right of the hero, the others a step further each.</summary>
-    public const float FirstAt = 72f, Spacing = 22f;
-    /// <summary>Past the flat stretch the steps begin; later enemies wrap back over the same ground.</summary>
-    public const float FlatEnd = 15 * TestGroundScene.Tile;
+    /// <summary>The first enemy stands this far right of the hero, the others a step further each, over the steps.</summary>
+    public const float FirstAt = 64f, Spacing = 24f;
+    /// <summary>The steps end before the spike pit; later enemies wrap back over the same ground.</summary>
+    public const float GroundEnd = 30 * TestGroundScene.Tile;
+    /// <summary>Right of the first plank, which the tall kinds cannot walk under.</summary>
+    public static readonly Vector2 Start = new(11 * TestGroundScene.Tile, TestGroundScene.GroundY);
 
     private readonly int _hero;
 
@@ -43,7 +45,7 @@ public sealed class FightScene : SceneDefinition
 
     public override void Build()
     {
-        var ground = new TestGroundScene(_hero) { Start = HeroStart ?? TestGroundScene.StartPosition };
+        var ground = new TestGroundScene(_hero) { Start = HeroStart ?? Start };
         ground.Build();
         var hero = ground.Hero!;
         EnemyLayers.Setup();
@@ -63,16 +65,25 @@ public sealed class FightScene : SceneDefinition
         {
             var template = EnemyTemplates.Of(name);
             if (template == null) continue;
-            float x = start.X + FirstAt + Spacing * placed;
-            float span = FlatEnd - (start.X + FirstAt);
-            if (span > Spacing && x > FlatEnd) x = start.X + FirstAt + (x - start.X - FirstAt) % span;
+            float first = start.X + FirstAt, span = GroundEnd - first;
+            float x = first + (span > Spacing ? Spacing * placed % span : Spacing * placed);
             var look = Art.Enemies.EnemyLooks.For(template.Name);
-            float y = look.Flying ? TestGroundScene.GroundY + 34f + 10f * (placed % 3) : TestGroundScene.GroundY;
+            float surface = Surface(x);
+            float y = look.Flying ? surface + 34f + 10f * (placed % 3) : surface;
             var go = Instantiate(template, new Vector3(x, y, 0f));
             var health = go.GetComponent<EnemyHealth>()!;
             if (Level is int lvl) health.lvl = Math.Max(lvl, 1);
             Enemies.Add(health);
             placed++;
         }
+    }
+
+    /// <summary>The ground's top under <paramref name="x"/>.</summary>
+    private static float Surface(float x)
+    {
+        int tx = (int)(x / TestGroundScene.Tile);
+        int y = TestGroundScene.GroundRows;
+        while (y < TestGroundScene.Height && TestGroundScene.Solid(tx, y)) y++;
+        return y * TestGroundScene.Tile;
     }
 }
