@@ -101,7 +101,8 @@ public sealed class EnemyWalk : Component
         {
             Idle = true;
             Walk = false;
-            KnockTimer = Math.Max(KnockTimer - dt, 0f);
+            // A crumb left by fifty float subtractions must not cost a fifty-first step.
+            KnockTimer = KnockTimer - dt > 1e-4f ? KnockTimer - dt : 0f;
         }
         else if (flying) FlyingMove(dt);
         else GroundMove(dt);
