@@ -22,6 +22,8 @@ internal sealed class FightWorld : IDisposable
         Scene = new FightScene(0) { Kinds = kinds, Level = level };
         W.Hw.World.Scenes.Register(1, Scene);
         W.Hw.World.Scenes.Load(1);
+        // One frame, so every piece has set itself up (the hero's health, the enemies' stats).
+        W.Steps(1);
     }
 
     public PlayerHealth Hero => Game.PlayerHealth()!;
