@@ -198,4 +198,24 @@ public sealed class EnemyRulesTests
         EnemyAttackTrigger.Deal(null, f.Hero, 40f, 0f, 0f, default, e);
         Assert.Equal(88f, e.CurrentHealth, 3);
     }
+
+    [Fact]
+    public void Enemy_sounds_are_short_and_audible_and_every_template_carries_them()
+    {
+        foreach (var effect in EnemySounds.All)
+        {
+            var clip = Duskmere.Content.Sound.SoundLibrary.Clip(effect);
+            Assert.InRange(clip.length, 0.03f, 0.5f);
+            float peak = 0f;
+            foreach (float v in clip.Data) peak = Math.Max(peak, Math.Abs(v));
+            Assert.True(peak > 0.05f, $"{effect.Name} is silent");
+        }
+        using var f = new FightWorld(1, 1, "SimpleKnight", "BatSimple", "RangerKnight");
+        foreach (var e in f.Scene.Enemies)
+        {
+            Assert.NotNull(e.DeathSound?.clip);
+            Assert.NotNull(e.GetHitSound1?.clip);
+            Assert.All(e.AttackManager!.EnemyAttacks, a => Assert.NotNull(a.AttackSound?.clip));
+        }
+    }
 }

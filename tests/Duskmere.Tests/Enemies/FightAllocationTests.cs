@@ -9,8 +9,8 @@ public sealed class FightAllocationTests
         using var f = new FightWorld(1, 2, "SimpleKnight", "FastKnight", "RangerKnight", "Wolf", "BatSimple", "ManaBatSimple", "Shadow");
         // The hero stands it out untouchable, so what is measured is the enemies walking, swinging and shooting.
         f.Hero.DamageImmunities = 1;
-        // Warm: every pool has met its largest volley and every contact its slot.
-        f.Seconds(20f);
+        // Warm: every pool has met its largest volley, every contact its slot, the audio its most voices at once.
+        f.Seconds(40f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Seconds(5f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

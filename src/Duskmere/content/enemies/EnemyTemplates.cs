@@ -77,6 +77,11 @@ public static class EnemyTemplates
         health.CanRessurect = kind.CanRessurect;
         health.BatSound = kind.BatSound;
 
+        health.GetHitSound1 = EnemySounds.Source(go, EnemySounds.Hit1);
+        health.GetHitSound2 = EnemySounds.Source(go, EnemySounds.Hit2);
+        health.GetHitSound3 = EnemySounds.Source(go, EnemySounds.Hit3);
+        health.DeathSound = EnemySounds.Source(go, kind.BatSound ? EnemySounds.BatDeath : EnemySounds.Death);
+
         float top = look.BodyOffset.Y + look.BodySize.Y * 0.5f;
         var bars = new GameObject("Bars").AddComponent<WorldBars>();
         bars.transform.SetParent(go.transform, false);
@@ -161,6 +166,8 @@ public static class EnemyTemplates
             attack = m;
         }
         Timings(attack, kind);
+        attack.PlaySoundOn = PlaySoundOn.CastStart;
+        attack.AttackSound = EnemySounds.Source(go, EnemySounds.Swing);
         // A kind that also shoots swings at the plain rate.
         if (kind.Attack == EnemyAttackKind.Range) attack.DamageMultip = 1f;
         trigger.EnemyMeleeAttack = attack;
@@ -173,6 +180,8 @@ public static class EnemyTemplates
         var r = go.AddComponent<EnemyRangeAttack>();
         r.AttackType = AttackType.Range;
         Timings(r, kind);
+        r.PlaySoundOn = PlaySoundOn.Hit;
+        r.AttackSound = EnemySounds.Source(go, EnemySounds.Shot);
         r.Distance = kind.Distance;
         r.ProjectileSpeed = kind.ProjectileSpeed;
         r.Projectile3Chance = kind.Projectile3Chance;
