@@ -89,7 +89,7 @@ public sealed class FightTests
     }
 
     /// <summary>The hero standing against one enemy of each kind at level 2, seed 7, for ten seconds.</summary>
-    private const ulong PinnedFightHash = 0x4882637262D9888DUL;
+    private const ulong PinnedFightHash = 0x3BD66A0750349C51UL;
 
     private static (ulong Hash, int Kills, float HeroLost) Fight(int seed)
     {

@@ -50,8 +50,9 @@ public sealed class FightScene : SceneDefinition
         var hero = ground.Hero!;
         EnemyLayers.Setup();
 
-        // The run statistics sit on the "Canvas" object, where enemies and the hero's death look for them.
-        var canvas = Game.Canvas() ?? new GameObject("Canvas") { tag = "Canvas" };
+        // The run statistics sit on the "Canvas" object, where enemies and the hero's death look for them: the hero's
+        // overlay, beside his buff manager. A second object of that tag would leave one of the two unfound.
+        var canvas = HeroCombat.OverlayOf(hero) ?? new GameObject("Canvas") { tag = "Canvas" };
         Statistics = canvas.GetComponent<StatisticsPvE>() ?? canvas.AddComponent<StatisticsPvE>();
 
         var currency = new GameObject("CurrencyManager").AddComponent<CurrencyManager>();

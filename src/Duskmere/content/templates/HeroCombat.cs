@@ -108,6 +108,13 @@ public static class HeroCombat
         toggle.Sheet = sheet;
     }
 
+    /// <summary>
+    /// The hero's overlay, tagged "Canvas", that scenes add their run pieces to. Found through the hero, since a scene's
+    /// objects are not yet findable by tag while it builds.
+    /// </summary>
+    public static GameObject? OverlayOf(GameObject heroObject) =>
+        heroObject.GetComponent<PlayerHealth>()?.PlayerBars?.transform.root.gameObject;
+
     private static PlayerBars Bars(HeroInfo hero, out Canvas canvas)
     {
         // Tagged "Canvas": the buff manager on it is the scene's (the lookup finds it by the tag).
