@@ -178,18 +178,16 @@ public sealed class EnemyRulesTests
         Assert.Equal(-40f, t.Taken, 4);
     }
 
-    private sealed class Reflector : Component, IBuffApplier
-    {
-        public void ApplyBuff(BuffTypes BuffType, float Effect, float Duration, Transform Target, Sprite? Rarity) { }
-        public float ReflectionBuffBonus => 0.3f;
-    }
-
     [Fact]
     public void The_heros_reflection_of_0_3_sends_12_of_a_40_blow_back()
     {
         using var f = new FightWorld(1, 1, "SimpleKnight");
         f.W.Steps(1);
-        Game.Canvas()!.AddComponent<Reflector>();
+        // A reflection potion of 30 % started on the scene's own buff manager, as drinking one does.
+        var buffs = Assert.IsType<BuffManager>(Game.BuffManager());
+        buffs.ApplyBuff(BuffTypes.Reflection, 30f, 60f, f.Hero.transform, null);
+        f.W.Steps(1);
+        Assert.Equal(0.3f, buffs.ReflectionBuffBonus, 4);
         var e = f.Enemy();
         // Bare of defence and block, so what it takes is the reflection itself.
         e.Stats.DefPer = 0f;
