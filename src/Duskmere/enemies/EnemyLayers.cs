@@ -1,3 +1,4 @@
+using Duskmere.Combat;
 using Duskmere.Engine;
 
 namespace Duskmere.Enemies;
@@ -9,13 +10,13 @@ namespace Duskmere.Enemies;
 /// </summary>
 public static class EnemyLayers
 {
-    public const int Ground = 8;
-    public const int Enemy = 9;
-    public const int Hero = 10;
-    public const int EnemyHit = 15;
-    public const int Corpse = 16;
+    public const int Ground = CombatLayers.Ground;
+    public const int Enemy = CombatLayers.Enemy;
+    public const int Hero = CombatLayers.LivingHero;
+    public const int EnemyHit = CombatLayers.EnemyHit;
+    public const int Corpse = CombatLayers.Dead;
     /// <summary>Where the hero's swings and spells look for targets: never the hero himself, never a corpse.</summary>
-    public const int HeroHit = 17;
+    public const int HeroHit = CombatLayers.HeroHit;
 
     /// <summary>What a ranged enemy's line of sight stops at: the ground and the living hero.</summary>
     public static int SightMask => (1 << Ground) | (1 << Hero);
@@ -40,7 +41,7 @@ public static class EnemyLayers
             Physics2D.IgnoreLayerCollision(Enemy, l, l != Ground && l != HeroHit);
             Physics2D.IgnoreLayerCollision(EnemyHit, l, l != Ground && l != Hero);
             Physics2D.IgnoreLayerCollision(Corpse, l, l != Ground);
-            Physics2D.IgnoreLayerCollision(HeroHit, l, l != Enemy && l != Ground);
+            Physics2D.IgnoreLayerCollision(HeroHit, l, l != Enemy && l != CombatLayers.Target && l != Ground);
         }
     }
 }

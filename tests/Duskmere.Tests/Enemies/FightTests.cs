@@ -1,6 +1,7 @@
 using Duskmere.Combat;
 using Duskmere.Enemies;
 using Duskmere.Engine;
+using Duskmere.Progression;
 using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Enemies;
@@ -86,6 +87,52 @@ public sealed class FightTests
         Assert.Equal(deaths, f.Statistics.Kills);
         Assert.Equal(deaths * e.exp, f.Statistics.ExpGainOnLvl, 3);
         Assert.Equal(0, f.Statistics.EnemiesPower);
+    }
+
+    [Fact]
+    public void The_heros_swing_on_J_kills_an_enemy_for_experience_and_loot_and_never_strikes_its_corpse_or_him()
+    {
+        using var f = new FightWorld(3, 1, "SimpleKnight");
+        f.W.Steps(2);
+        var e = f.Enemy();
+        var swing = f.Hero.GetComponent<MeleeSwing>()!;
+        var levels = Levels.Current!;
+        float expBefore = levels.currentExp;
+        int lvlBefore = levels.lvl, hits = 0;
+        // The swing's box lies on the hero-hit layer, and what it looks at is what that layer's row of the matrix meets.
+        Assert.Equal(EnemyLayers.HeroHit, swing.attackTrigger!.gameObject.layer);
+        for (int l = 0; l < 32; l++)
+        {
+            bool looks = (CombatLayers.HeroAttackMask & (1 << l)) != 0;
+            Assert.True(!looks || !Physics2D.GetIgnoreLayerCollision(EnemyLayers.HeroHit, l), $"the swing looks at layer {l}, which its row ignores");
+        }
+        Assert.Equal(0, CombatLayers.HeroAttackMask & ((1 << EnemyLayers.Hero) | (1 << EnemyLayers.Corpse) | (1 << EnemyLayers.Ground)));
+        // The knight walks up to the hero; each press is one swing.
+        for (int i = 0; i < 40 && !e.Dead; i++)
+        {
+            f.W.Hw.Press(Key.J);
+            f.W.Steps(1);
+            f.W.Hw.Release(Key.J);
+            f.W.Steps(30);
+            hits += swing.LastSwingHits;
+        }
+        Assert.True(e.Dead, $"alive after {hits} hits at {e.CurrentHealth}");
+        f.W.Steps(10);
+        Assert.Equal(1, f.Statistics.Kills);
+        Assert.True(f.Statistics.ExpGainOnLvl > 0f);
+        Assert.True(levels.lvl > lvlBefore || levels.currentExp > expBefore, "the kill gave the hero no experience");
+        var money = new List<GameObject>();
+        GameObject.FindGameObjectsWithTag(Money.MoneyTag, money);
+        Assert.NotEmpty(money);
+        // A swing at the corpse finds nothing.
+        f.W.Steps(30);
+        f.W.Hw.Press(Key.J);
+        f.W.Steps(1);
+        f.W.Hw.Release(Key.J);
+        f.W.Steps(20);
+        Assert.Equal(0, swing.LastSwingHits);
+        Assert.Equal(0f, e.CurrentHealth);
+        Assert.Equal(1, f.Statistics.Kills);
     }
 
     /// <summary>The hero standing against one enemy of each kind at level 2, seed 7, for ten seconds.</summary>
