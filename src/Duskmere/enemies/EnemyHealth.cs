@@ -44,6 +44,7 @@ public sealed class EnemyHealth : Component, IDamageable
     /// <summary>Run at every death and every rising; auras hide and come back with their owner.</summary>
     public readonly List<Action> DieEvent = new(2), RessurectEvent = new(2);
     public WorldBars? Bars;
+    public IText? LvlText;
     public EnemyAttackManager? AttackManager;
     public EnemyWalk? EnemyWalk;
     public SpriteRenderer? SpriteRenderer;
@@ -134,6 +135,7 @@ public sealed class EnemyHealth : Component, IDamageable
         int k = lvl / 40;
         Drop.TimesCrystal += Drop.TimesCrystal * k;
         Drop.TimesGold += Drop.TimesGold * k;
+        if (LvlText != null) LvlText.text = lvl.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Stats = default;
         Stats.Str = m * lvl * Str;
         Stats.Sta = m * lvl * Sta;

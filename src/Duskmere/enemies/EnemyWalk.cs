@@ -11,7 +11,7 @@ namespace Duskmere.Enemies;
 /// The speed is derived from <see cref="moveSpeed"/> (the base that features and variants scale) and factors that
 /// effects set and clear, so no effect ever writes the base and two of them cannot leave it wrong.
 /// </summary>
-public sealed class EnemyWalk : Component
+public sealed class EnemyWalk : Component, Places.IWaterBody
 {
     public const float JumpSpeed = 240f;
     public const float KnockLockPer = 275f;
@@ -48,6 +48,8 @@ public sealed class EnemyWalk : Component
     public EnemyAttackManager? AttackManager;
 
     private bool _inWater;
+    // Touching water zones: two zones meet in a pool, and leaving one of them is not leaving the water.
+    private int _waters;
     // Remaining seconds of each running stun; the count of them is the stun count.
     private readonly List<float> _stuns = new(4);
 
@@ -279,6 +281,16 @@ public sealed class EnemyWalk : Component
     {
         BerserkerCoef = 1f;
         if (anim != null) anim.speed = 1f;
+    }
+
+    public void WaterEnter()
+    {
+        if (_waters++ == 0) InWater = true;
+    }
+
+    public void WaterExit()
+    {
+        if (_waters > 0 && --_waters == 0) InWater = false;
     }
 
     public void StopAfterPlayersDeath() => HaltedByPlayersDeath = true;

@@ -216,4 +216,64 @@ public sealed class EnemyRulesTests
             Assert.All(e.AttackManager!.EnemyAttacks, a => Assert.NotNull(a.AttackSound?.clip));
         }
     }
+
+    [Fact]
+    public void A_berserker_filled_past_90_percent_heals_every_half_second_at_double_attack_speed_until_the_gauge_empties()
+    {
+        using var f = new FightWorld(1, 5, "WolfRed");
+        f.Hero.DamageImmunities = 1;
+        var e = f.Enemy();
+        e.Stats.DefPer = e.Stats.BlockChance = 0f;
+        float cast = e.AttackManager!.EnemyAttacks[0].CastDuration;
+        e.TakeDamage(-0.95f * e.maxMana, false, default);
+        Assert.True(e.BerserkerModeInUse);
+        Assert.Equal(cast / 2f, e.AttackManager.EnemyAttacks[0].CastDuration, 5);
+        Assert.Equal(e.EnemyWalk!.moveSpeed * 1.5f, e.EnemyWalk.Speed, 3);
+        float hurt = e.CurrentHealth;
+        f.Seconds(1.05f);
+        Assert.True(e.CurrentHealth > hurt);
+        // 0.95 of the gauge in steps of 0.05: 19 steps, 9.5 s.
+        f.Seconds(9.5f);
+        Assert.False(e.BerserkerModeInUse);
+        Assert.Equal(cast, e.AttackManager.EnemyAttacks[0].CastDuration, 5);
+        Assert.Equal(e.EnemyWalk.moveSpeed, e.EnemyWalk.Speed, 3);
+    }
+
+    [Fact]
+    public void Bleeding_ticks_once_a_second_by_the_hits_final_damage_and_no_ticks_means_only_the_hit()
+    {
+        using var f = new FightWorld(1, 5, "TankKnight");
+        var e = f.Enemy();
+        e.Stats.DefPer = e.Stats.BlockChance = 0f;
+        e.regenRate = 0f;
+        float start = e.CurrentHealth;
+        var dot = default(Debuffs);
+        dot.SetDot(100f, 0.5f, 0);
+        e.TakeDamage(-10f, false, dot);
+        f.Seconds(3f);
+        Assert.Equal(start - 10f, e.CurrentHealth, 3);
+        dot.SetDot(100f, 0.5f, 3);
+        e.TakeDamage(-10f, false, dot);
+        f.Seconds(0.98f);
+        Assert.Equal(start - 20f, e.CurrentHealth, 3);
+        f.Seconds(0.04f);
+        Assert.Equal(start - 25f, e.CurrentHealth, 3);
+        f.Seconds(3f);
+        Assert.Equal(start - 35f, e.CurrentHealth, 3);
+    }
+
+    [Fact]
+    public void In_water_a_walker_goes_at_60_percent_and_two_touching_zones_count_as_one_water()
+    {
+        using var f = new FightWorld(1, 1, "SimpleKnight");
+        var walk = f.Enemy().EnemyWalk!;
+        walk.WaterEnter();
+        walk.WaterEnter();
+        walk.WaterExit();
+        Assert.True(walk.InWater);
+        Assert.Equal(walk.moveSpeed * 0.6f, walk.Speed, 3);
+        walk.WaterExit();
+        Assert.False(walk.InWater);
+        Assert.Equal(walk.moveSpeed, walk.Speed, 3);
+    }
 }

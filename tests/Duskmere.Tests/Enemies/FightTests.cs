@@ -135,6 +135,24 @@ public sealed class FightTests
         Assert.Equal(1, f.Statistics.Kills);
     }
 
+    [Fact]
+    public void A_miner_throws_mines_that_hurt_the_hero_and_a_giant_bat_calls_its_charges_of_bats_at_its_level()
+    {
+        using var f = new FightWorld(2, 4, "MinerKnight", "GiantBat");
+        f.Hero.MaxHealth = f.Hero.CurrentHealth = 5000f;
+        var miner = f.Enemy(0);
+        // Only the mines: the miner's swing is kept out of it.
+        miner.AttackManager!.enabled = false;
+        miner.EnemyWalk!.enabled = false;
+        var bat = f.Enemy(1);
+        bat.AttackManager!.Dead = true;
+        f.Seconds(30f);
+        Assert.True(f.Hero.CurrentHealth < 5000f, "no mine hurt the hero");
+        var called = f.Statistics.Enemies.Where(e => e.Kind == "BatSimple").ToList();
+        Assert.Equal(Duskmere.Content.Enemies.EnemyKinds.GiantBat.Charges, called.Count);
+        Assert.All(called, c => Assert.Equal(4, c.lvl));
+    }
+
     /// <summary>The hero standing against one enemy of each kind at level 2, seed 7, for ten seconds.</summary>
     private const ulong PinnedFightHash = 0x3BD66A0750349C51UL;
 

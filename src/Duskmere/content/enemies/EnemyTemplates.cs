@@ -89,6 +89,14 @@ public static class EnemyTemplates
         bars.Offset = new Vector2(0f, top + 5f);
         bars.Width = Math.Clamp(look.BodySize.X + 6f, 14f, 30f);
         health.Bars = bars;
+        // The level left of the bar, shown and hidden with it.
+        var label = new GameObject("LvlText").AddComponent<TextRenderer>();
+        label.transform.SetParent(bars.transform, false);
+        label.transform.localPosition = new Vector3(-bars.Width * 0.5f - 5f, -2.5f, 0f);
+        label.fontSize = 5f;
+        label.color = new Color(1f, 0.9f, 0.6f);
+        label.sortingLayerName = "Effects";
+        health.LvlText = label;
         walk.BarsToRotate = bars.transform;
 
         if (kind.Attack == EnemyAttackKind.Range)
