@@ -19,7 +19,7 @@ internal sealed class FightWorld : IDisposable
     {
         Game.ResetCaches();
         W = new MovementWorld(seed, floor: false);
-        Scene = new FightScene(0) { Kinds = kinds, Level = level, Sparring = false };
+        Scene = new FightScene(0) { Kinds = kinds, Level = level };
         W.Hw.World.Scenes.Register(1, Scene);
         W.Hw.World.Scenes.Load(1);
         // One frame, so every piece has set itself up (the hero's health, the enemies' stats).

@@ -77,16 +77,7 @@ public sealed class FightScene : SceneDefinition
             Enemies.Add(health);
             placed++;
         }
-        if (Sparring)
-        {
-            var spar = new GameObject("Sparring").AddComponent<Sparring>();
-            spar.Scene = this;
-            spar.Hero = hero.GetComponent<Combat.PlayerHealth>();
-        }
     }
-
-    /// <summary>Whether the hero strikes back by himself while he has no swing (tests strike for themselves).</summary>
-    public bool Sparring { get; init; } = true;
 
     /// <summary>The ground's top under <paramref name="x"/>.</summary>
     private static float Surface(float x)
