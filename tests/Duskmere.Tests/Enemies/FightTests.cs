@@ -1,4 +1,5 @@
 using Duskmere.Combat;
+using Duskmere.Core;
 using Duskmere.Enemies;
 using Duskmere.Engine;
 using Duskmere.Progression;
@@ -151,6 +152,22 @@ public sealed class FightTests
         var called = f.Statistics.Enemies.Where(e => e.Kind == "BatSimple").ToList();
         Assert.Equal(Duskmere.Content.Enemies.EnemyKinds.GiantBat.Charges, called.Count);
         Assert.All(called, c => Assert.Equal(4, c.lvl));
+    }
+
+    [Fact]
+    public void On_the_fight_screen_a_debuffs_icon_shows_below_the_level_bar_not_behind_it()
+    {
+        using var f = new FightWorld(3, 1, "SimpleKnight");
+        f.W.Steps(2);
+        Game.BuffManager()!.ApplyBuff(BuffTypes.Stun, 0f, 3f, f.Hero.transform, null);
+        f.W.Steps(2);
+        var level = GameObject.Find("Level")!.GetComponent<RectTransform>()!.screenRect;
+        var panel = ((BuffManager)Game.BuffManager()!).BuffPanel!;
+        Assert.Equal(1, panel.childCount);
+        var icon = panel.GetChild(0).GetComponent<RectTransform>()!.screenRect;
+        Assert.False(icon.Overlaps(level), $"the icon at {icon} lies under the level bar at {level}");
+        var bars = GameObject.Find("Bars")!.GetComponent<RectTransform>()!.screenRect;
+        Assert.False(icon.Overlaps(bars));
     }
 
     /// <summary>The hero standing against one enemy of each kind at level 2, seed 7, for ten seconds.</summary>
