@@ -18,6 +18,9 @@ public sealed class HostOptions
     /// <summary>Review screens: the picture gallery (page) or a named screen for trying out one piece.</summary>
     public int? GalleryPage { get; private set; }
     public string? Screen { get; private set; }
+    /// <summary>The fight screen's enemy kinds and level.</summary>
+    public string[]? Enemies { get; private set; }
+    public int? EnemyLevel { get; private set; }
     /// <summary>Scripted taps at screen points, one after another from the twentieth frame (for screenshots).</summary>
     public List<Vector2> Taps { get; } = [];
     /// <summary>Scripted key holds (key, first frame, last frame), for screenshots of movement.</summary>
@@ -51,12 +54,17 @@ public sealed class HostOptions
     private static readonly Option<int?> GalleryOption = Gallery();
     private static readonly Option<string?> ScreenOption = Text("--screen", "NAME",
         "open one screen for trying it out: inventory, stats, testground, testground-lirna, testground-godric, " +
-        "testground-pool, testground-spikes, testground-buffs, sounds, settings, loot, bestiary", "--screen needs a screen name");
+        "testground-pool, testground-spikes, testground-buffs, sounds, settings, loot, bestiary, fight", "--screen needs a screen name");
     private static readonly Option<Vector2[]> TapOption = Repeated("--tap", "X,Y",
         "tap that window point after the screen settles (repeatable)", "--tap needs X,Y in window pixels", ParseTap);
     private static readonly Option<(Engine.Key, int, int)[]> HoldOption = Repeated("--hold", "KEY:A-B",
         "hold a key (D, Space, Left…) from frame A to frame B (repeatable)", "--hold needs KEY:FROM-TO, e.g. D:30-90", ParseHold);
 
+    private static readonly Option<string?> EnemiesOption = Text("--enemies", "KIND[,KIND…]",
+        "the fight screen's enemy kinds, e.g. SimpleKnight,Wolf,BatSimple (default SimpleKnight,Wolf,RangerKnight,BatSimple)",
+        "--enemies needs kind names separated by commas");
+    private static readonly Option<int?> EnemyLevelOption = Value<int>("--enemy-level", "N", "the fight screen's enemy level (default each kind's own)",
+        "--enemy-level needs a level of 1 or more", s => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : null);
     private static readonly Option<int?> RestoreBackupOption = RestoreBackups();
 
     private static readonly Option<string?> ExportSoundsOption = Text("--export-sounds", "DIR",
@@ -73,7 +81,7 @@ public sealed class HostOptions
         Option[] ours =
         [
             FramesOption, ScreenshotOption, SeedOption, ProfileOption, FontOption, SizeOption, HeadlessOption,
-            GalleryOption, ScreenOption, TapOption, HoldOption, RestoreBackupOption, ExportSoundsOption,
+            GalleryOption, ScreenOption, EnemiesOption, EnemyLevelOption, TapOption, HoldOption, RestoreBackupOption, ExportSoundsOption,
         ];
         foreach (var option in ours) root.Options.Add(option);
         // The game has no version to report; help is the library's own option (-h, --help), wrapped for a terminal.
@@ -101,6 +109,8 @@ public sealed class HostOptions
             Headless = r.GetValue(HeadlessOption),
             GalleryPage = r.GetValue(GalleryOption),
             Screen = r.GetValue(ScreenOption),
+            Enemies = r.GetValue(EnemiesOption)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            EnemyLevel = r.GetValue(EnemyLevelOption),
             Help = r.Action is HelpAction,
             RestoreBackup = r.GetValue(RestoreBackupOption),
             ExportSoundsPath = r.GetValue(ExportSoundsOption),

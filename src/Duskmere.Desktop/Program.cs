@@ -35,6 +35,8 @@ public static class Program
         try
         {
             using var world = new World();
+            GameSetup.FightKinds = options.Enemies;
+            GameSetup.FightLevel = options.EnemyLevel;
             GameSetup.Register(world);
             var start = GameSetup.StartScene(options.GalleryPage, options.Screen, out var startError);
             if (start is not int scene)

@@ -23,6 +23,12 @@ public static class GameSetup
     public const int BestiaryFirstSceneIndex = 70;
     /// <summary>The test ground with potions drunk, for the buff panel.</summary>
     public const int BuffsSceneIndex = 85;
+    /// <summary>The test ground with a few enemies to fight.</summary>
+    public const int FightSceneIndex = 98;
+
+    /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
+    public static IReadOnlyList<string>? FightKinds { get; set; }
+    public static int? FightLevel { get; set; }
 
     /// <summary>One line for the player from start-up (for example, a profile that had to be set aside).</summary>
     public static string? StartupNotice { get; set; }
@@ -98,6 +104,11 @@ public static class GameSetup
             ground.Build();
             new GameObject("Buff Showcase").AddComponent<BuffShowcase>().Cooldown = ground.AttackCooldown;
         });
+        Screen("fight", FightSceneIndex, "Fight", () => new FightScene(Core.Game.CurrentCharIndex)
+        {
+            Kinds = FightKinds ?? FightScene.DefaultKinds,
+            Level = FightLevel,
+        }.Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)

@@ -7,7 +7,7 @@ using Duskmere.UI;
 namespace Duskmere.Content.Scenes;
 
 /// <summary>
-/// Every enemy kind at three times its size on its own patch of ground, with its name, family and role, going
+/// Every enemy kind at three times its size on its own patch of ground, with its name, level, family and role, going
 /// through idle, move, attack, hurt and death; a page per family group, turned with the arrow keys.
 /// </summary>
 public sealed class BestiaryScene : SceneDefinition
@@ -77,8 +77,12 @@ public sealed class BestiaryScene : SceneDefinition
         go.transform.position = new Vector3(ground.X, y, 0);
 
         WorldText.Put("Name", kind, new Vector2(ground.X, ground.Y - 10f), NameSize, BasePalette.Snow.ToColor());
-        WorldText.Put("Role", look.Family.ToString() == look.Role.ToString() ? look.Family.ToString() : $"{look.Family} · {look.Role}", new Vector2(ground.X, ground.Y - 17f), NameSize - 1f, BasePalette.Mist.ToColor());
+        string role = look.Family.ToString() == look.Role.ToString() ? look.Family.ToString() : $"{look.Family} · {look.Role}";
+        WorldText.Put("Role", $"Lvl {Level(kind)} · {role}", new Vector2(ground.X, ground.Y - 17f), NameSize - 1f, BasePalette.Mist.ToColor());
     }
+
+    /// <summary>The level the kind's template gives a new enemy.</summary>
+    internal static int Level(string kind) => Enemies.EnemyKinds.Find(kind)?.Lvl ?? 1;
 
     private static void Rect(string name, Vector2 at, Vector2 size, Color color, int order)
     {

@@ -40,7 +40,7 @@ public sealed class TestGroundScene : SceneDefinition
     // Within one swing of where the hero starts, so the first press lands.
     public const float DummyX = 5.5f * Tile;
     /// <summary>The layer of things the hero's swing may hit (the dummy now, the enemies later).</summary>
-    public const int TargetLayer = 11;
+    public const int TargetLayer = CombatLayers.Target;
     public static readonly Vector2 DummySize = new(14f, 26f);
     public static readonly Vector2 SpikeKnock = new(80f, 200f);
 

@@ -16,6 +16,8 @@ namespace Duskmere.Content.Templates;
 public static class BuffTemplates
 {
     public const float IconSize = 40f, TextHeight = 16f;
+    /// <summary>Under the bars and under the level bar that a fight adds below them (106 to 140), so no icon hides.</summary>
+    public const float PanelTop = 148f;
 
     public static readonly Template[] All = Make();
 
@@ -81,7 +83,7 @@ public static class BuffTemplates
     /// <summary>The buff panel under the overlay's bars, with its manager; the lookup finds it by the overlay's tag.</summary>
     public static BuffManager Panel(Canvas overlay)
     {
-        var panel = UiKit.At("BuffPanel", overlay.transform, 16, 110, 420, IconSize + TextHeight);
+        var panel = UiKit.At("BuffPanel", overlay.transform, 16, PanelTop, 420, IconSize + TextHeight);
         var row = panel.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 6f;
         row.childAlignment = TextAnchor.UpperLeft;

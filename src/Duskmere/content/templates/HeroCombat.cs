@@ -23,7 +23,7 @@ public static class HeroCombat
     /// <summary>The caster's double-strike copy: a pale afterimage of her swing that strikes once more.</summary>
     public static readonly Template LirnaCopy = new("LirnaCopy", () =>
     {
-        var go = new GameObject("LirnaCopy");
+        var go = new GameObject("LirnaCopy") { layer = CombatLayers.HeroHit };
         var sprite = go.AddComponent<SpriteRenderer>();
         var frames = Art.Heroes.HeroArt.ClipsOf(Art.Heroes.HeroArt.LirnaIndex).Attack.frames;
         sprite.sprite = frames[3];
@@ -40,7 +40,8 @@ public static class HeroCombat
     /// <summary>The basic attack of a hero, with its hit box as a child that turns with him.</summary>
     public static MeleeSwing Swing(GameObject heroObject, int heroIndex)
     {
-        var trigger = new GameObject("AttackTrigger") { layer = HeroTemplates.HeroLayer };
+        // On the hero-hit layer, not the hero's: nothing of the enemies that looks for the hero may find his swing.
+        var trigger = new GameObject("AttackTrigger") { layer = CombatLayers.HeroHit };
         trigger.transform.SetParent(heroObject.transform, false);
         var box = trigger.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
@@ -107,6 +108,13 @@ public static class HeroCombat
         toggle.Health = health;
         toggle.Sheet = sheet;
     }
+
+    /// <summary>
+    /// The hero's overlay, tagged "Canvas", that scenes add their run pieces to. Found through the hero, since a scene's
+    /// objects are not yet findable by tag while it builds.
+    /// </summary>
+    public static GameObject? OverlayOf(GameObject heroObject) =>
+        heroObject.GetComponent<PlayerHealth>()?.PlayerBars?.transform.root.gameObject;
 
     private static PlayerBars Bars(HeroInfo hero, out Canvas canvas)
     {

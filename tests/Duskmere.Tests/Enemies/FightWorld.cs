@@ -1,0 +1,40 @@
+using System.Numerics;
+using Duskmere.Combat;
+using Duskmere.Content.Scenes;
+using Duskmere.Core;
+using Duskmere.Enemies;
+using Duskmere.Engine;
+using Duskmere.Places;
+using Duskmere.Tests.Combat.Movement;
+
+namespace Duskmere.Tests.Enemies;
+
+/// <summary>The fight screen in a headless world: the hero on the test ground and the chosen enemies ahead of him.</summary>
+internal sealed class FightWorld : IDisposable
+{
+    public MovementWorld W { get; }
+    public FightScene Scene { get; }
+
+    public FightWorld(int seed, int? level, params string[] kinds)
+    {
+        Game.ResetCaches();
+        W = new MovementWorld(seed, floor: false);
+        Scene = new FightScene(0) { Kinds = kinds, Level = level };
+        W.Hw.World.Scenes.Register(1, Scene);
+        W.Hw.World.Scenes.Load(1);
+        // One frame, so every piece has set itself up (the hero's health, the enemies' stats).
+        W.Steps(1);
+    }
+
+    public PlayerHealth Hero => Game.PlayerHealth()!;
+    public StatisticsPvE Statistics => Scene.Statistics!;
+    public EnemyHealth Enemy(int i = 0) => Scene.Enemies[i];
+
+    public void Seconds(float s) => W.Hw.StepSeconds(s);
+
+    public void Dispose()
+    {
+        W.Dispose();
+        Game.ResetCaches();
+    }
+}
