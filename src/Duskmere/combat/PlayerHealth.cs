@@ -3,6 +3,7 @@ using System.Numerics;
 using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Progression;
+using Duskmere.UI;
 
 namespace Duskmere.Combat;
 
@@ -184,10 +185,10 @@ public class PlayerHealth : Component, IDamageable, IHeadInWater, IHeroLife
     {
         var color = blocked && Crit ? BlockedCritColor : blocked ? Color.gray : Crit ? Color.yellow : Color.red;
         PoolingSingleton.Instance?.SpawnFloatingText(Amount, color, Position);
-        if (Crit) PlayerHealthHooks.CriticalHitSound?.Invoke();
+        if (Crit) Audio.PlayOneShot(Audio.Instance?.CritSound);
         if (blocked)
         {
-            PlayerHealthHooks.BlockSound?.Invoke();
+            Audio.PlayOneShot(Audio.Instance?.BlockSound);
             BlockAnim?.SetTrigger("BlockTrigger");
         }
     }

@@ -131,7 +131,7 @@ public sealed class ItemWindow : Component
         }
         UIAnimator_?.CloseWindow();
         DestroyLight();
-        UIAnimator.ButtonSound?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.ButtonSound);
     }
 
     private IEnumerator DestroyAfterDelay()

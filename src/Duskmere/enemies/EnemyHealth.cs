@@ -4,6 +4,7 @@ using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Items;
 using Duskmere.Places;
+using Duskmere.UI;
 
 namespace Duskmere.Enemies;
 
@@ -249,8 +250,8 @@ public sealed class EnemyHealth : Component, IDamageable
         if (debuffs.ChangeDefChance > 0f && 100f * Rand.value < debuffs.ChangeDefChance) StartDefChange(debuffs.ChangeDefEffect, debuffs.ChangeDefDuration);
 
         ShowNumber(dmg, Crit, blocked);
-        if (Crit) PlayerHealthHooks.CriticalHitSound?.Invoke();
-        if (blocked) PlayerHealthHooks.BlockSound?.Invoke();
+        if (Crit) Audio.PlayOneShot(Audio.Instance?.CritSound);
+        if (blocked) Audio.PlayOneShot(Audio.Instance?.BlockSound);
         Flash();
         if (!Dead) anim?.SetTrigger(HurtId);
         Game.PlayerHealth()?.Lifeleech(dmg);

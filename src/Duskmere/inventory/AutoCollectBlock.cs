@@ -1,5 +1,6 @@
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.UI;
 
 namespace Duskmere.Inventory;
 
@@ -33,7 +34,7 @@ public sealed class AutoCollectBlock : Component
         SelectButtonStates?.SetIsOnWithoutNotify(Selected);
         RarityPanel?.SetActive(Selected);
         Profile.SetInt(ProfileKeys.AutoCollectSelected(Kind), Selected ? 1 : 0);
-        InventorySounds.Button?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.ButtonSound);
     }
 
     public void SliderOnValueChanged()

@@ -1,5 +1,6 @@
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.UI;
 
 namespace Duskmere.Inventory;
 
@@ -32,7 +33,7 @@ public sealed class FilterTick : Component
     {
         Selected = !Selected;
         ButtonStates?.SetIsOnWithoutNotify(Selected);
-        InventorySounds.Button?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.ButtonSound);
     }
 
     protected override void OnDisable() => Profile.SetInt(SaveID, Selected ? 1 : 0);

@@ -1,5 +1,6 @@
 using Duskmere.Engine;
 using Duskmere.Items;
+using Duskmere.UI;
 
 namespace Duskmere.Inventory;
 
@@ -21,7 +22,7 @@ public sealed class ItemReceivedPUW : Component
                 // Only for show: a copy dragged into a slot would be saved as a second item.
                 if (copy != null) copy.Blocked = true;
             }
-        InventorySounds.Payment?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.GetPaid);
         gameObject.SetActive(true);
     }
 
@@ -30,6 +31,6 @@ public sealed class ItemReceivedPUW : Component
         if (LayoutGroup != null)
             for (int i = LayoutGroup.childCount - 1; i >= 0; i--) Destroy(LayoutGroup.GetChild(i).gameObject);
         gameObject.SetActive(false);
-        InventorySounds.Button?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.ButtonSound);
     }
 }

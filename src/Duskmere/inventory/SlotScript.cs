@@ -2,6 +2,7 @@ using System.Numerics;
 using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Items;
+using Duskmere.UI;
 
 namespace Duskmere.Inventory;
 
@@ -95,7 +96,7 @@ public sealed class SlotScript : Component, IDropHandler
                     break;
             }
             Replace(d);
-            InventorySounds.PutOn?.Invoke();
+            Audio.PlayOneShot(Audio.Instance?.PutOn);
             return;
         }
         if (t == d || t.Blocked) return;
@@ -107,7 +108,7 @@ public sealed class SlotScript : Component, IDropHandler
             if (da.armorType != ArmorType || ta.armorType != ArmorType) return;
             if (!LevelAllows(d) || !LevelAllows(t)) return;
             Replace(d);
-            InventorySounds.PutOn?.Invoke();
+            Audio.PlayOneShot(Audio.Instance?.PutOn);
             return;
         }
         bool artInvolved = type == Type.Art || (from != null && from.type == Type.Art);
@@ -127,7 +128,7 @@ public sealed class SlotScript : Component, IDropHandler
         if (d is not ArtItem || t is not ArtItem) return;
         if (!LevelAllows(d) || !LevelAllows(t)) return;
         Replace(d);
-        InventorySounds.PutOn?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.PutOn);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Items;
+using Duskmere.UI;
 
 namespace Duskmere.Inventory;
 
@@ -45,7 +46,7 @@ public sealed class StorageInventory : Component
         if (CurrentPageNum >= PageCount) return;
         CurrentPageNum++;
         OpenPage();
-        InventorySounds.Button?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.ButtonSound);
     }
 
     public void OpenPreviousPage()
@@ -53,7 +54,7 @@ public sealed class StorageInventory : Component
         if (CurrentPageNum <= 1) return;
         CurrentPageNum--;
         OpenPage();
-        InventorySounds.Button?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.ButtonSound);
     }
 
     /// <summary>Moves every bag item the filter accepts: stacks fill storage stacks first, the rest take empty slots in order.</summary>

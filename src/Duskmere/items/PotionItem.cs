@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.UI;
 
 namespace Duskmere.Items;
 
@@ -13,9 +14,6 @@ public sealed class PotionItem : Item
     public int EffectCoef;
     public int Duration;
     public int Effect;
-
-    /// <summary>The drinking sound; silent until the audio service plugs in.</summary>
-    public static Action? DrinkSound { get; set; }
 
     public override void Build(string BuildID)
     {
@@ -53,7 +51,7 @@ public sealed class PotionItem : Item
         // Without a buff manager in the scene (the town's screens) drinking only uses the potion up.
         var hero = Game.Player();
         if (hero != null) Game.BuffManager()?.ApplyBuff(BuffType, Effect, Duration, hero, RarityImage?.sprite);
-        DrinkSound?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.DrinkSound);
         amount -= 1;
         Rebuild();
     }

@@ -37,7 +37,7 @@ public static class StatWindow
         var sm = window.gameObject.AddComponent<StatsManager>();
         // After the sheet, so it wakes with its labels and then takes the worn set.
         window.gameObject.AddComponent<StoredGear>().Sheet = sm;
-        sm.ButtonSound = static () => UIAnimator.ButtonSound?.Invoke();
+        sm.ButtonSound = static () => Audio.PlayOneShot(Audio.Instance?.ButtonSound);
         var root = window.transform;
 
         UiKit.Translated("Title", root, 20, 12, 400, 34, "Character", "Персонаж", "Персонаж", 26);

@@ -49,9 +49,6 @@ public sealed class StatsManager : Component
 
     public string CharCodeName = "";
 
-    /// <summary>The audio piece's payment sound, played after every paid reset attempt; silent until it plugs in.</summary>
-    public static Action? PaySound { get; set; }
-
     /// <summary>The current hero's unspent attribute points.</summary>
     public static int LvlPoint => Profile.GetInt(ProfileKeys.LvlPoints(Game.CurrentCharCodeName()));
 
@@ -234,7 +231,7 @@ public sealed class StatsManager : Component
                 FreeResset();
             });
         }
-        PaySound?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.Pay);
     }
 
     /// <summary>Refunds every spent point: 5 per level above the first.</summary>

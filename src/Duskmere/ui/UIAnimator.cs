@@ -23,9 +23,6 @@ public sealed class UIAnimator : Component, IBackClosable
 
     private bool _closing;
 
-    /// <summary>The button sound; silent until the audio service plugs in.</summary>
-    public static Action? ButtonSound { get; set; }
-
     protected override void Awake() => Group();
 
     private CanvasGroup Group() => CanvasGroup_ ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
@@ -35,7 +32,7 @@ public sealed class UIAnimator : Component, IBackClosable
     public void OpenWindow()
     {
         if (Anim) return;
-        if (!OffSound) ButtonSound?.Invoke();
+        if (!OffSound) Audio.PlayOneShot(Audio.Instance?.ButtonSound);
         gameObject.SetActive(true);
         if (!gameObject.activeInHierarchy) return;
         _closing = false;
@@ -46,7 +43,7 @@ public sealed class UIAnimator : Component, IBackClosable
     public void CloseWindow()
     {
         if (Anim || !gameObject.activeInHierarchy) return;
-        if (!OffSound) ButtonSound?.Invoke();
+        if (!OffSound) Audio.PlayOneShot(Audio.Instance?.ButtonSound);
         // Off the stack at once: the back key during the fade already means the window below.
         _closing = true;
         WindowStack.Current?.Closed(this);

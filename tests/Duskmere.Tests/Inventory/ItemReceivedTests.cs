@@ -28,39 +28,29 @@ public sealed class ItemReceivedTests
         var puw = popup.gameObject.AddComponent<ItemReceivedPUW>();
         puw.LayoutGroup = row.transform;
         popup.gameObject.SetActive(false);
-        int payments = 0, buttons = 0;
-        InventorySounds.Payment = () => payments++;
-        InventorySounds.Button = () => buttons++;
-        try
-        {
-            Item[] given = [s.BagSlot(0).Item!, s.BagSlot(1).Item!];
-            puw.Open(given);
-            s.World.Step();
+        int paid = Heard.Count(a => a.GetPaid), clicks = Heard.Count(a => a.ButtonSound);
+        Item[] given = [s.BagSlot(0).Item!, s.BagSlot(1).Item!];
+        puw.Open(given);
+        s.World.Step();
 
-            Assert.True(popup.gameObject.activeSelf);
-            var shown = Enumerable.Range(0, row.transform.childCount).Select(i => row.transform.GetChild(i).GetComponent<Item>()!).ToArray();
-            Assert.Equal([Potion, Helmet], shown.Select(i => i.ID));
-            Assert.All(shown, c => Assert.DoesNotContain(c, given));
-            Assert.Equal((Potion, Helmet), (s.Id(s.BagSlot(0)), s.Id(s.BagSlot(1))));
-            Assert.Equal(1, payments);
+        Assert.True(popup.gameObject.activeSelf);
+        var shown = Enumerable.Range(0, row.transform.childCount).Select(i => row.transform.GetChild(i).GetComponent<Item>()!).ToArray();
+        Assert.Equal([Potion, Helmet], shown.Select(i => i.ID));
+        Assert.All(shown, c => Assert.DoesNotContain(c, given));
+        Assert.Equal((Potion, Helmet), (s.Id(s.BagSlot(0)), s.Id(s.BagSlot(1))));
+        Assert.Equal(paid + 1, Heard.Count(a => a.GetPaid));
 
-            // A copy is only for show: dragging it onto the bag adds nothing.
-            s.World.Drag(shown[1], s.BagSlot(5), 8);
-            s.World.Step();
-            Assert.Null(s.BagSlot(5).Item);
-            Assert.Same(row.transform, shown[1].transform.parent);
+        // A copy is only for show: dragging it onto the bag adds nothing.
+        s.World.Drag(shown[1], s.BagSlot(5), 8);
+        s.World.Step();
+        Assert.Null(s.BagSlot(5).Item);
+        Assert.Same(row.transform, shown[1].transform.parent);
 
-            puw.Close();
-            s.World.Step();
-            Assert.False(popup.gameObject.activeSelf);
-            Assert.Equal(0, row.transform.childCount);
-            Assert.Equal((Potion, Helmet), (s.Id(s.BagSlot(0)), s.Id(s.BagSlot(1))));
-            Assert.Equal(1, buttons);
-        }
-        finally
-        {
-            InventorySounds.Payment = null;
-            InventorySounds.Button = null;
-        }
+        puw.Close();
+        s.World.Step();
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Equal(0, row.transform.childCount);
+        Assert.Equal((Potion, Helmet), (s.Id(s.BagSlot(0)), s.Id(s.BagSlot(1))));
+        Assert.Equal(clicks + 1, Heard.Count(a => a.ButtonSound));
     }
 }

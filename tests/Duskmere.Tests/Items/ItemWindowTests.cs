@@ -177,8 +177,7 @@ public sealed class ItemWindowTests
         using var s = new Scene();
         var armor = s.Put<ArmorItem>("Armor_Helmet_12_3_Str=2.35_Dex=1.9_Def=3.12_0___");
         var w = s.TapItem(armor);
-        int sounds = 0;
-        UIAnimator.ButtonSound = () => sounds++;
+        Heard.Audio();
         var light = w.CachedLightForItem!;
 
         s.Hw.Tap(w.transform.Find("TitleBar/CloseButton")!);
@@ -186,7 +185,7 @@ public sealed class ItemWindowTests
         s.Hw.StepSeconds(0.25);
 
         Assert.True(w.IsDestroyed);
-        Assert.Equal(1, sounds);
+        Assert.Equal(1, Heard.Count(a => a.ButtonSound));
         Assert.Equal(0, s.Stats.childCount);
         Assert.True(armor.Alive());
     }

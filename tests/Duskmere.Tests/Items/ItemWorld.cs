@@ -18,7 +18,6 @@ internal sealed class ItemWorld : IDisposable
     {
         Hw = new HeadlessWorld();
         Game.ResetCaches();
-        ClearHooks();
         if (withFiles) Files = Fill(new GameObject("Files").AddComponent<Files>());
         Parent = new GameObject("Slot").transform;
     }
@@ -57,15 +56,8 @@ internal sealed class ItemWorld : IDisposable
         return f;
     }
 
-    private static void ClearHooks()
-    {
-        PotionItem.DrinkSound = null;
-        UI.UIAnimator.ButtonSound = null;
-    }
-
     public void Dispose()
     {
-        ClearHooks();
         Hw.Dispose();
         Game.ResetCaches();
     }

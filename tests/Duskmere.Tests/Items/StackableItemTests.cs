@@ -1,6 +1,7 @@
 using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Items;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Items;
 
@@ -46,8 +47,7 @@ public sealed class StackableItemTests
             Assert.Equal("Player", target.gameObject.tag);
             buffs.Add((t, (int)e, (int)d, frame?.name, p.gameObject.IsBeingDestroyed));
         };
-        int sips = 0;
-        PotionItem.DrinkSound = () => sips++;
+        Heard.Audio();
 
         p.Consume();
         Assert.Equal("Potion_Damage_2_300_10_1", p.ID);
@@ -60,7 +60,7 @@ public sealed class StackableItemTests
         Assert.Equal(0, w.Parent.childCount);
         // Both buffs started while the stack still existed, with the rarity frame as their icon frame.
         Assert.Equal([(BuffTypes.Damage, 20, 600, "frame2", false), (BuffTypes.Damage, 20, 600, "frame2", false)], buffs);
-        Assert.Equal(2, sips);
+        Assert.Equal(2, Heard.Count(a => a.DrinkSound));
     }
 
     [Theory]

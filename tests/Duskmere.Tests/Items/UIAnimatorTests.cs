@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmere.Engine;
 using Duskmere.UI;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Items;
 
@@ -26,8 +27,7 @@ public sealed class UIAnimatorTests
     {
         using var w = new ItemWorld(withFiles: false);
         var a = Window(w.Hw);
-        int sounds = 0;
-        UIAnimator.ButtonSound = () => sounds++;
+        Heard.Audio();
         Time.timeScale = 0f; // paused games still animate their windows
 
         a.OpenWindow();
@@ -46,7 +46,7 @@ public sealed class UIAnimatorTests
         Assert.Equal(new Vector3(1, 1, 1), a.transform.localScale);
         Assert.Equal(1f, a.CanvasGroup_.alpha);
         Assert.Equal(scales.OrderByDescending(x => x), scales);
-        Assert.Equal(1, sounds);
+        Assert.Equal(1, Heard.Count(a => a.ButtonSound));
     }
 
     [Fact]
@@ -54,13 +54,12 @@ public sealed class UIAnimatorTests
     {
         using var w = new ItemWorld(withFiles: false);
         var a = Window(w.Hw, withGroup: true);
-        int sounds = 0;
-        UIAnimator.ButtonSound = () => sounds++;
+        Heard.Audio();
 
         a.OpenWindow();
         a.CloseWindow();
         a.OpenWindow();
-        Assert.Equal(1, sounds);
+        Assert.Equal(1, Heard.Count(a => a.ButtonSound));
         w.Hw.StepSeconds(0.25);
 
         a.CloseWindow();
@@ -73,7 +72,7 @@ public sealed class UIAnimatorTests
         Assert.False(a.Anim);
         Assert.Equal(1f, a.transform.localScale.X);
         a.CloseWindow(); // already hidden
-        Assert.Equal(2, sounds);
+        Assert.Equal(2, Heard.Count(a => a.ButtonSound));
     }
 
     [Fact]
@@ -83,8 +82,7 @@ public sealed class UIAnimatorTests
         var a = Window(w.Hw, withGroup: true);
         var group = a.GetComponent<CanvasGroup>();
         a.OffSound = true;
-        int sounds = 0;
-        UIAnimator.ButtonSound = () => sounds++;
+        Heard.Audio();
 
         a.OpenWindow();
         w.Hw.StepSeconds(0.3);
@@ -92,7 +90,7 @@ public sealed class UIAnimatorTests
         w.Hw.StepSeconds(0.3);
 
         Assert.Same(group, a.CanvasGroup_);
-        Assert.Equal(0, sounds);
+        Assert.Equal(0, Heard.Count(a => a.ButtonSound));
     }
 
     [Fact]

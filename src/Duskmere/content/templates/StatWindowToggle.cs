@@ -35,7 +35,7 @@ public sealed class StatWindowToggle : Component, IBackClosable
     public void Toggle()
     {
         Show(!_open);
-        UIAnimator.ButtonSound?.Invoke();
+        Audio.PlayOneShot(Audio.Instance?.StatWindowSound);
         if (_open)
         {
             WindowStack.Current?.Opened(this);

@@ -162,11 +162,9 @@ internal sealed class HeroRig : IDisposable
     private static void ClearStatics()
     {
         Game.ResetCaches();
-        PlayerHealthHooks.Clear();
         IAdsService.Current = null;
         StatsManager.Stats = default;
         Skill.ResetGates();
-        UIAnimator.ButtonSound = null;
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using Duskmere.Combat;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Tests.Support;
 
 namespace Duskmere.Tests.Combat.Health;
 
@@ -28,9 +29,7 @@ public sealed class IntakeTests
         using var rig = new HeroRig();
         var health = rig.Spawn<PlayerHealth>(Defender);
         health.SetBuffDamageDecrease(50);
-        int critSounds = 0, blockSounds = 0;
-        PlayerHealthHooks.CriticalHitSound = () => critSounds++;
-        PlayerHealthHooks.BlockSound = () => blockSounds++;
+        Heard.Audio();
         var rolls = HeroRig.Rolls(0.5, blockRoll);
 
         health.TakeDamage(-200f, crit, default);
@@ -40,8 +39,8 @@ public sealed class IntakeTests
         Assert.Equal((((int)amount).ToString(System.Globalization.CultureInfo.InvariantCulture), color), rig.LastText);
         Assert.Equal($"{1000 + (int)amount} / 1000", rig.Bars.HealthText!.text);
         Assert.Equal((1000f + amount) / 1000f, rig.Bars.HealthFill!.fillAmount, 4);
-        Assert.Equal(crit ? 1 : 0, critSounds);
-        Assert.Equal(blocked ? 1 : 0, blockSounds);
+        Assert.Equal(crit ? 1 : 0, Heard.Count(a => a.CritSound));
+        Assert.Equal(blocked ? 1 : 0, Heard.Count(a => a.BlockSound));
         Assert.Equal(blocked, rig.BlockAnim.GetBool("BlockTrigger"));
         Assert.Equal(0, rolls.Remaining);
     }
