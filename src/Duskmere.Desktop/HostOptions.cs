@@ -53,8 +53,7 @@ public sealed class HostOptions
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "run the game loop without a window" };
     private static readonly Option<int?> GalleryOption = Gallery();
     private static readonly Option<string?> ScreenOption = Text("--screen", "NAME",
-        "open one screen for trying it out: inventory, stats, testground, testground-lirna, testground-godric, " +
-        "testground-pool, testground-spikes, testground-buffs, sounds, settings, loot, bestiary, fight", "--screen needs a screen name");
+        "open one screen for trying it out (an unknown NAME lists them all)", "--screen needs a screen name");
     private static readonly Option<Vector2[]> TapOption = Repeated("--tap", "X,Y",
         "tap that window point after the screen settles (repeatable)", "--tap needs X,Y in window pixels", ParseTap);
     private static readonly Option<(Engine.Key, int, int)[]> HoldOption = Repeated("--hold", "KEY:A-B",
