@@ -50,7 +50,7 @@ public sealed class GuidedItemDropHolder : LootPopUp, ITouchable, Combat.IIntera
     public void Touch(bool Active)
     {
         if (!this.Alive()) return;
-        InspectorPUW?.SetActive(Active);
+        ShowPopUp(Active);
     }
 
     public void Interact()

@@ -68,7 +68,7 @@ public sealed class ItemDropHolder : LootPopUp, ITouchable, Combat.IInteractable
         Destroy(gameObject, LifeTime);
         float h = SpriteRenderer?.sprite != null ? SpriteRenderer.sprite.rect.height : 16f;
         float w = SpriteRenderer?.sprite != null ? SpriteRenderer.sprite.rect.width : 16f;
-        if (InspectorPUW != null) InspectorPUW.transform.localPosition = new Vector3(0f, PopUpLift - h / 2f, 0f);
+        PlacePopUp(new Vector3(0f, PopUpLift - h / 2f, 0f));
         if (col != null) col.size = new Vector2(w, h);
         if (rb != null) rb.velocity = new Vector2(Rand.Range(-100, 100), Rand.Range(27, 100));
     }
@@ -218,7 +218,7 @@ public sealed class ItemDropHolder : LootPopUp, ITouchable, Combat.IInteractable
     {
         // The hero's area also reports leaving a drop that is going away.
         if (!this.Alive()) return;
-        InspectorPUW?.SetActive(Active);
+        ShowPopUp(Active);
         if (!Active || Item == null) return;
         var settings = AutoCollectSettings.Instance;
         var bag = ItemsInventory.Instance;

@@ -28,6 +28,51 @@ public abstract class LootPopUp : Component
 
     public const int CanvasParts = 8;
 
+    /// <summary>The pop-up's own place above its drop, before any lift that keeps it clear of its neighbours.</summary>
+    public Vector3 PopUpAnchor;
+    private float _lift;
+
+    private bool _wanted, _crowded;
+
+    /// <summary>Whether the pop-up shows now.</summary>
+    public bool PopUpShown => InspectorPUW != null && InspectorPUW.activeSelf;
+
+    /// <summary>Whether the hero is in reach, so the pop-up would show were it not crowded out.</summary>
+    public bool PopUpWanted => _wanted;
+
+    /// <summary>Shows or hides the pop-up as the hero comes into reach or leaves.</summary>
+    protected void ShowPopUp(bool on)
+    {
+        _wanted = on;
+        InspectorPUW?.SetActive(on && !_crowded);
+    }
+
+    /// <summary>Keeps the pop-up hidden while nearer drops' pop-ups fill the space above the hero.</summary>
+    public void Crowd(bool crowded)
+    {
+        if (_crowded == crowded) return;
+        _crowded = crowded;
+        InspectorPUW?.SetActive(_wanted && !crowded);
+    }
+
+    /// <summary>The plate's height in world units (its bottom sits on the anchor).</summary>
+    public float PopUpHeight => PopUpPlate != null ? PopUpPlate.size.Y : PopUpIconSize + 2f * PopUpPadding;
+
+    /// <summary>Sets the pop-up's place from its anchor.</summary>
+    public void PlacePopUp(Vector3 anchor)
+    {
+        PopUpAnchor = anchor;
+        if (InspectorPUW != null) InspectorPUW.transform.localPosition = anchor + new Vector3(0f, _lift, 0f);
+    }
+
+    /// <summary>Raises the pop-up above its anchor by this much (0 puts it back).</summary>
+    public void LiftPopUp(float lift)
+    {
+        if (_lift == lift) return;
+        _lift = lift;
+        PlacePopUp(PopUpAnchor);
+    }
+
     protected void OrderCanvas()
     {
         for (int i = 0; i < Canvas.Count; i++) Canvas[i].sortingOrder = CanvasOrder * CanvasParts + i;

@@ -89,6 +89,45 @@ public sealed class ItemDropTests
     }
 
     [Fact]
+    public void Pop_ups_of_a_heap_of_drops_never_cover_one_another_and_only_the_nearest_three_show()
+    {
+        using var s = new LootScreen();
+        var drops = new List<ItemDropHolder>();
+        for (int i = 0; i < 5; i++) drops.Add(s.Drop(LootKind.Armor, 2 + i, Ahead + new Vector3(i * 3f, 0f, 0f), lvl: 10));
+        foreach (var d in drops) s.Settle(d);
+        // At rest they are heaped side by side, a few units apart, as a burst of loot lands.
+        var ground = drops[0].transform.position;
+        for (int i = 0; i < drops.Count; i++) drops[i].transform.position = ground + new Vector3(i * 3f, 0f, 0f);
+        var nearest = drops[0];
+        s.MoveHero(V(nearest.transform.position));
+        s.Hw.Step(2);
+
+        var shown = drops.FindAll(d => d.InspectorPUW!.activeSelf);
+        Assert.Equal(3, shown.Count);
+        // Walking on, the hero's reach keeps all five touched: the two hidden ones are the farthest.
+        var here = s.HeroAt;
+        float farthestShown = shown.Max(d => Vector3.Distance(d.transform.position, here));
+        foreach (var d in drops.Except(shown)) Assert.True(Vector3.Distance(d.transform.position, here) >= farthestShown);
+        for (int a = 0; a < shown.Count; a++)
+            for (int b = a + 1; b < shown.Count; b++)
+            {
+                var pa = shown[a].PopUpPlate!;
+                var pb = shown[b].PopUpPlate!;
+                bool apart = MathF.Abs(pa.transform.position.X - pb.transform.position.X) * 2f >= pa.size.X + pb.size.X
+                    || MathF.Abs(pa.transform.position.Y - pb.transform.position.Y) * 2f >= pa.size.Y + pb.size.Y;
+                Assert.True(apart, "two shown pop-ups cover one another");
+            }
+
+        // Once the hero walks off, every pop-up is back in its own place and hidden.
+        s.MoveHero(V(nearest.transform.position) + new Vector2(-200f, 0f));
+        foreach (var d in drops)
+        {
+            Assert.False(d.InspectorPUW!.activeSelf);
+            Assert.Equal(d.PopUpAnchor, d.InspectorPUW.transform.localPosition);
+        }
+    }
+
+    [Fact]
     public void The_interact_key_picks_up_a_drop_in_reach_into_the_bag()
     {
         using var s = new LootScreen();

@@ -66,7 +66,7 @@ public static class LootTemplates
         var holder = go.AddComponent<GuidedItemDropHolder>();
         holder.GlowImage = glow;
         BuildPopUp(go.transform, holder);
-        holder.InspectorPUW!.transform.localPosition = new Vector3(0f, ItemDropHolder.PopUpLift - 8f, 0f);
+        holder.PlacePopUp(new Vector3(0f, ItemDropHolder.PopUpLift - 8f, 0f));
         go.SetActive(true);
         return go;
     });
