@@ -16,6 +16,7 @@ public static class GameSetup
     public const int StatsSceneIndex = 91;
     public const int TestGroundSceneIndex = 92;
     public const int SoundsSceneIndex = 80;
+    public const int TalentsSceneIndex = 82;
     public const int SettingsSceneIndex = 81;
     /// <summary>The test ground with a shower of loot (after the five test-ground screens).</summary>
     public const int LootSceneIndex = 97;
@@ -67,6 +68,8 @@ public static class GameSetup
         Screens["inventory"] = InventorySceneIndex;
         world.Scenes.Register(StatsSceneIndex, new StatsScreen());
         Screens["stats"] = StatsSceneIndex;
+        world.Scenes.Register(TalentsSceneIndex, new StatsScreen { Talents = true });
+        Screens["talents"] = TalentsSceneIndex;
         world.Scenes.Register(SoundsSceneIndex, new SoundsScreen());
         Screens["sounds"] = SoundsSceneIndex;
         world.Scenes.Register(SettingsSceneIndex, new SettingsScreen());

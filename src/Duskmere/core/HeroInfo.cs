@@ -47,6 +47,9 @@ public sealed record HeroInfo
     /// <summary>The hero's own talents (the mana shield, rage from hits) come with his health.</summary>
     public bool HasFeatures { get; init; }
 
+    /// <summary>The talents of the talent screen, in its order; empty for a hero with no talent screen.</summary>
+    public IReadOnlyList<string> FeatureIds { get; init; } = [];
+
     /// <summary>The berserker mode speeds his walk.</summary>
     public bool Berserker { get; init; }
 

@@ -25,6 +25,12 @@ public static class HeroTable
         FreeResetKey = ProfileKeys.FreeResetStatsLirnaPvE,
         DexDamageTalentKey = ProfileKeys.SwiftMage,
         HasFeatures = true,
+        FeatureIds =
+        [
+            ProfileKeys.MagicAbsorbationFeature, ProfileKeys.MagicPushHeal, ProfileKeys.PiercingFireball, ProfileKeys.BatSpawn,
+            ProfileKeys.MoreMagma, ProfileKeys.MeleeAttackDoubleStrike, ProfileKeys.RainStun, ProfileKeys.EnduringRain,
+            ProfileKeys.SwiftMage, ProfileKeys.ThirstForLife, ProfileKeys.Concentration,
+        ],
     };
 
     public static readonly HeroInfo Godric = new()
@@ -45,6 +51,11 @@ public static class HeroTable
         FreeResetKey = ProfileKeys.FreeResetStatsGodricPvE,
         DexDamageTalentKey = ProfileKeys.SwiftKnight,
         HasFeatures = true,
+        FeatureIds =
+        [
+            ProfileKeys.SwiftKnight, ProfileKeys.ThirstForLifeGodric, ProfileKeys.AbsoluteFury, ProfileKeys.RegenerationArt,
+            ProfileKeys.ArtOfProtection, ProfileKeys.DeepWounds,
+        ],
         Berserker = true,
     };
 

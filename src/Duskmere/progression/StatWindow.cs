@@ -60,9 +60,9 @@ public static class StatWindow
     }
 
     /// <summary>The pixel cross in the top-right corner.</summary>
-    private static void CloseButton(Transform root, Action close)
+    internal static void CloseButton(Transform root, Action close, float width = Width)
     {
-        var b = UiKit.Button("Close", root, Width - 52, 10, 40, 40, "", close);
+        var b = UiKit.Button("Close", root, width - 52, 10, 40, 40, "", close);
         var cross = UiKit.Box("Cross", b.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
         var img = cross.gameObject.AddComponent<Image>();
         img.sprite = UiArt.Cross;
@@ -196,7 +196,7 @@ public static class StatWindow
     }
 
     /// <summary>A dimmed cover over the window that takes every tap, with a panel in its middle.</summary>
-    private static (RectTransform Holder, RectTransform Panel) Popup(Transform root, string name, float w, float h)
+    internal static (RectTransform Holder, RectTransform Panel) Popup(Transform root, string name, float w, float h)
     {
         var holder = UiKit.Fill(name, root);
         UiKit.Flat(holder, UiArt.Dim);

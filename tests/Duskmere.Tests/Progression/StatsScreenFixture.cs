@@ -16,7 +16,7 @@ public sealed class StatsScreenFixture : IDisposable
     /// <param name="freeResetDone">Marks both one-time free resets as used, so the spent points written here stay.</param>
     /// <param name="store">An existing profile, to open the screen again as a later visit would.</param>
     public StatsScreenFixture(int hero = 0, int level = 10, Action<MemoryProfileStore>? profile = null, bool freeResetDone = true,
-        MemoryProfileStore? store = null)
+        MemoryProfileStore? store = null, bool talents = false)
     {
         Game.ResetCaches();
         if (store == null)
@@ -34,12 +34,14 @@ public sealed class StatsScreenFixture : IDisposable
         }
         else Store = store;
         World = new HeadlessWorld(profile: Store);
-        World.World.Scenes.Register(0, new StatsScreen());
+        World.World.Scenes.Register(0, new StatsScreen { Talents = talents });
         World.World.Scenes.Load(0);
         World.Step(2);
     }
 
     public StatsManager Sheet => GameObject.Find("StatWindow")!.GetComponent<StatsManager>()!;
+
+    public FeaturesManager Talents => GameObject.Find("TalentWindow")!.GetComponent<FeaturesManager>()!;
 
     public void Click(Component c)
     {

@@ -10,12 +10,15 @@ using static Duskmere.Engine.EngineObject;
 namespace Duskmere.Content.Scenes;
 
 /// <summary>
-/// The stat window on its own, for trying it out with the mouse; a developers' strip along the top gives a
-/// level, gives crystals for the paid reset and switches the hero (the scene reloads, as a new hero's screen would).
+/// The stat window (or the talent screen) on its own, for trying it out with the mouse; a developers' strip along the
+/// top gives a level, gives crystals for the paid reset and switches the hero (the scene reloads, as a new hero's screen would).
 /// </summary>
 public sealed class StatsScreen : SceneDefinition
 {
-    public override string Name => "Stats";
+    /// <summary>Shows the talent screen instead of the stat window.</summary>
+    public bool Talents { get; init; }
+
+    public override string Name => Talents ? "Talents" : "Stats";
 
     public override void Build()
     {
@@ -30,6 +33,13 @@ public sealed class StatsScreen : SceneDefinition
         var root = UiKit.Frame(canvas).transform;
         var sm = StatWindow.Build(root);
         sm.GetComponent<RectTransform>()!.anchoredPosition = new System.Numerics.Vector2(0, -40);
+        if (Talents)
+        {
+            // The sheet stays, hidden, so learning a Dexterity talent refreshes the hero's stats at once.
+            sm.gameObject.SetActive(false);
+            var talents = TalentWindow.Build(root, sm);
+            talents.GetComponent<RectTransform>()!.anchoredPosition = new System.Numerics.Vector2(0, -40);
+        }
 
         var balance = UiKit.Caption("Crystals", root, 900, 16, 360, 36, "", 20, TextAnchor.MiddleRight, BasePalette.Sand.ToColor());
         balance.gameObject.AddComponent<CrystalBalance>().Label = balance;
@@ -42,6 +52,7 @@ public sealed class StatsScreen : SceneDefinition
             {
                 Profile.SetInt(ProfileKeys.Lvl(code), Profile.GetInt(ProfileKeys.Lvl(code)) + 1);
                 Profile.SetInt(ProfileKeys.LvlPoints(code), Profile.GetInt(ProfileKeys.LvlPoints(code)) + StatsManager.PointsPerLevel);
+                Profile.SetInt(ProfileKeys.FeaturePoints(code), Profile.GetInt(ProfileKeys.FeaturePoints(code)) + Levels.TalentPointsPerLevel);
             });
             sm.UpdateStats();
         }, 17);
