@@ -17,6 +17,7 @@ public static class GameSetup
     public const int TestGroundSceneIndex = 92;
     public const int SoundsSceneIndex = 80;
     public const int TalentsSceneIndex = 82;
+    public const int SpellsSceneIndex = 83;
     public const int SettingsSceneIndex = 81;
     /// <summary>The test ground with a shower of loot (after the five test-ground screens).</summary>
     public const int LootSceneIndex = 97;
@@ -112,6 +113,7 @@ public static class GameSetup
             Kinds = FightKinds ?? FightScene.DefaultKinds,
             Level = FightLevel,
         }.Build());
+        Screen("spells", SpellsSceneIndex, "Spells", () => new SpellsScene().Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)

@@ -49,7 +49,7 @@ public sealed class HostSoundTests : IDisposable
         var r = HostProcess.RunHost(["--export-sounds", folder]);
         Assert.True(r.ExitCode == 0, r.Stderr);
         var files = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(Duskmere.Content.Sound.SoundEffects.All.Count + 7, files.Length);
+        Assert.Equal(Duskmere.Content.Sound.SoundExport.Effects.Count + 7, files.Length);
         var boss = WavFile.Read(Path.Combine(folder, "Music_Boss.wav"));
         Assert.Equal(20f, boss.Samples.Length / 2f / boss.SampleRate, 0.001f);
     }

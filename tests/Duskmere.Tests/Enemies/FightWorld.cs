@@ -15,11 +15,14 @@ internal sealed class FightWorld : IDisposable
     public MovementWorld W { get; }
     public FightScene Scene { get; }
 
-    public FightWorld(int seed, int? level, params string[] kinds)
+    public FightWorld(int seed, int? level, params string[] kinds) : this(seed, level, 0, null, kinds) { }
+
+    /// <summary>The fight with the hero of that index, standing where given (null: the usual start).</summary>
+    public FightWorld(int seed, int? level, int hero, System.Numerics.Vector2? heroStart, string[] kinds)
     {
         Game.ResetCaches();
         W = new MovementWorld(seed, floor: false);
-        Scene = new FightScene(0) { Kinds = kinds, Level = level };
+        Scene = new FightScene(hero) { Kinds = kinds, Level = level, HeroStart = heroStart };
         W.Hw.World.Scenes.Register(1, Scene);
         W.Hw.World.Scenes.Load(1);
         // One frame, so every piece has set itself up (the hero's health, the enemies' stats).

@@ -7,12 +7,16 @@ public static class SoundExport
 {
     public const float MusicSeconds = 20f;
 
+    /// <summary>Every effect of the game: the interface's and hero's, the enemies', the spells'.</summary>
+    public static readonly IReadOnlyList<Effect> Effects =
+        [.. SoundEffects.All, .. Duskmere.Content.Enemies.EnemySounds.All, .. SpellSounds.All];
+
     /// <summary>The files written, in order: effects first, then "Music_" + each track.</summary>
     public static List<string> Export(string folder, float musicSeconds = MusicSeconds)
     {
         Directory.CreateDirectory(folder);
         var written = new List<string>();
-        foreach (var effect in SoundEffects.All)
+        foreach (var effect in Effects)
         {
             string path = Path.Combine(folder, effect.Name + ".wav");
             WavFile.Write(path, Synth.Render(effect), 1, Synth.SampleRate);

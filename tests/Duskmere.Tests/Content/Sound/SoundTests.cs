@@ -31,7 +31,7 @@ public sealed class SoundTests : IDisposable
     {
         float ceiling = MathF.Pow(10f, Synth.MaxPeakDb / 20f);
         var names = new HashSet<string>();
-        foreach (var effect in SoundEffects.All)
+        foreach (var effect in SoundExport.Effects)
         {
             Assert.True(names.Add(effect.Name), effect.Name + " twice");
             var s = Synth.Render(effect);
@@ -92,7 +92,7 @@ public sealed class SoundTests : IDisposable
     public void The_export_writes_every_effect_and_the_stated_seconds_of_every_track_audible_and_unclipped()
     {
         var files = SoundExport.Export(_folder, musicSeconds: 3f);
-        Assert.Equal(SoundEffects.All.Count + MusicTracks.All.Count, files.Count);
+        Assert.Equal(SoundExport.Effects.Count + MusicTracks.All.Count, files.Count);
         foreach (var path in files)
         {
             var (samples, channels, rate) = WavFile.Read(path);
@@ -103,7 +103,7 @@ public sealed class SoundTests : IDisposable
             if (music) Assert.Equal(3f, seconds, 0.001f);
             else
             {
-                var effect = SoundEffects.All.First(e => e.Name + ".wav" == Path.GetFileName(path));
+                var effect = SoundExport.Effects.First(e => e.Name + ".wav" == Path.GetFileName(path));
                 Assert.Equal(effect.Length, seconds, 0.002f);
             }
             Assert.True(Rms(samples) > (music ? 0.03f : 0.01f), path + " is silent");

@@ -15,6 +15,9 @@ public static class HeroAnimator
 
     public static readonly string[] SwingTriggers = ["Attacking", "AttackCast", "BaseBladeAttack"];
 
+    /// <summary>The spells' triggers: each plays the attack motion, the staff or blade thrust out as the spell leaves.</summary>
+    public static readonly string[] CastTriggers = ["CastFireball", "CastRain", "CastMagicPush", "MagmaBurst", "BallLightningCast", "CastImpulse"];
+
     public static AnimatorController Build(string name, HeroClips clips)
     {
         var b = new AnimatorControllerBuilder(name)
@@ -40,6 +43,8 @@ public static class HeroAnimator
             .Transition("Attack", "Idle", t => t.ExitTime());
         foreach (var swing in SwingTriggers)
             b.AnyState("Attack", t => t.Trigger(swing).Bool("Dead", false).CanTransitionToSelf());
+        foreach (var cast in CastTriggers)
+            b.Trigger(cast).AnyState("Attack", t => t.Trigger(cast).Bool("Dead", false).CanTransitionToSelf());
 
         foreach (var from in new[] { "Idle", "Run", "Jump", "Fall" })
             b.Transition(from, "Swim", t => t.Bool("Swim", true));
