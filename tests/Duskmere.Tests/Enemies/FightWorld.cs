@@ -15,11 +15,14 @@ internal sealed class FightWorld : IDisposable
     public MovementWorld W { get; }
     public FightScene Scene { get; }
 
-    public FightWorld(int seed, int? level, params string[] kinds)
+    public FightWorld(int seed, int? level, params string[] kinds) : this(seed, level, true, kinds) { }
+
+    /// <summary><paramref name="clearedWindow"/> false: the last kill does not end the run (and pause the game).</summary>
+    public FightWorld(int seed, int? level, bool clearedWindow, params string[] kinds)
     {
         Game.ResetCaches();
         W = new MovementWorld(seed, floor: false);
-        Scene = new FightScene(0) { Kinds = kinds, Level = level };
+        Scene = new FightScene(0) { Kinds = kinds, Level = level, ClearedWindow = clearedWindow };
         W.Hw.World.Scenes.Register(1, Scene);
         W.Hw.World.Scenes.Load(1);
         // One frame, so every piece has set itself up (the hero's health, the enemies' stats).
