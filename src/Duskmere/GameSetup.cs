@@ -109,6 +109,7 @@ public static class GameSetup
             Kinds = FightKinds ?? FightScene.DefaultKinds,
             Level = FightLevel,
         }.Build());
+        Screen("auras", 84, "Auras", () => new AurasScene(Core.Game.CurrentCharIndex).Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)

@@ -223,7 +223,8 @@ public sealed class EnemyHealth : Component, IDamageable
     {
         var auras = Files.Instance?.EnemyAuras;
         if (auras == null || auras.Count == 0) return;
-        Instantiate(auras[Rand.Range(0, auras.Count)], transform, transform.position);
+        var aura = Instantiate(auras[Rand.Range(0, auras.Count)], transform, transform.position);
+        aura.GetComponent<EnemyAura>()?.SetEnemyHealth(this);
     }
 
     // ----- hits -----
