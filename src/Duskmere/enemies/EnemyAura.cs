@@ -78,9 +78,13 @@ public abstract class EnemyAura : Component
 
     private IEnumerator Pulses()
     {
+        // Pulses keep to the clock: the delay and the open step of one do not push the next one later.
+        float next = Time.time + Period;
         while (true)
         {
+            _periodWait!.Seconds = Math.Max(next - Time.time, 0f);
             yield return _periodWait;
+            next += Period;
             if (Explodes)
             {
                 anim?.SetTrigger(ExplodeId);
