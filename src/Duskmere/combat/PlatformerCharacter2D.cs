@@ -81,6 +81,8 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
     public PhysicsMaterial2D Zero = new("Zero", 0f);
     public PhysicsMaterial2D Sticky = new("Sticky", StickyFriction);
     public GameObject? StunFlash;
+    /// <summary>The grey wash over the stunned hero, beside the stars.</summary>
+    public StunFlash? StunOverlay;
     public SliderMove? SliderMove;
     public int OverrideMovement;
 
@@ -405,6 +407,7 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         if (_stuns != 1) return;
         StunFlash?.SetActive(true);
         Stunned = true;
+        StunOverlay?.StartStun();
     }
 
     /// <summary>A stun debuff ends; the last one clears the stun.</summary>
@@ -415,6 +418,7 @@ public sealed class PlatformerCharacter2D : Component, IWaterBody
         if (_stuns != 0) return;
         StunFlash?.SetActive(false);
         Stunned = false;
+        StunOverlay?.EndStun();
     }
 
     public void ShowFloatingImmune()

@@ -78,6 +78,7 @@ public static class RegistryContent
         for (int s = 0; s < 30; s++) f.StatIcons[s] = ItemArt.StatIcon((Stats)s);
         for (int b = 0; b < 10; b++) f.BuffIcons[b] = ItemArt.BuffIcon((BuffTypes)b);
         for (int b = 0; b < 10; b++) f.Buffs[b] = Templates.BuffTemplates.All[b];
+        f.EnemyAuras.AddRange(Enemies.AuraTemplates.All);
         f.ArmorItemPrefab = Templates.ItemTemplates.ArmorItem;
         f.PotionItemPrefab = Templates.ItemTemplates.PotionItem;
         f.ChanceStoneItemPrefab = Templates.ItemTemplates.ChanceStoneItem;

@@ -85,6 +85,9 @@ public sealed class EnemyHealth : Component, IDamageable
         }
     }
 
+    /// <summary>Dead, and waiting to try to stand up again.</summary>
+    public bool Rising => Dead && _ressurectWait > 0f;
+
     /// <summary>The fraction of the berserker gauge that is filled.</summary>
     public float ManaFill => maxMana > 0f ? currentMana / maxMana : 0f;
 
@@ -220,7 +223,8 @@ public sealed class EnemyHealth : Component, IDamageable
     {
         var auras = Files.Instance?.EnemyAuras;
         if (auras == null || auras.Count == 0) return;
-        Instantiate(auras[Rand.Range(0, auras.Count)], transform, transform.position);
+        var aura = Instantiate(auras[Rand.Range(0, auras.Count)], transform, transform.position);
+        aura.GetComponent<EnemyAura>()?.SetEnemyHealth(this);
     }
 
     // ----- hits -----

@@ -31,7 +31,7 @@ public sealed class TestGroundDeathTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_video_a_death_opens_the_game_over_window_and_Enter_starts_the_ground_again()
+    public void Without_a_video_a_death_opens_the_died_window_whose_town_button_starts_the_ground_again()
     {
         using var w = new MovementWorld(floor: false);
         var health = Load(w);
@@ -39,9 +39,39 @@ public sealed class TestGroundDeathTests : IDisposable
         Assert.True(health.Dead);
         w.Seconds(PlayerHealth.DeathPause + 0.5f);
 
-        var over = ((RestartOnDeath)health.GameOverScript!).gameObject;
+        var script = (GameOverScript)health.GameOverScript!;
+        var over = script.gameObject;
         Assert.True(over.activeInHierarchy);
+        Assert.False(script.Cleared);
+        Assert.True(GameObject.Find("DiedText").Alive());
+        Assert.False(GameObject.Find("ClearedText").Alive());
+        Assert.False(GameObject.Find("Close Button").Alive());
         Assert.False(GameObject.Find("Revive Offer").Alive());
+        // A death does not stop the game, and the hero's controls step aside for the window.
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0f, GameObject.Find("Controls")!.GetComponent<CanvasGroup>()!.alpha);
+
+        w.Hw.Tap(Pointer.Named("Revive In Town Button"));
+        w.Steps(2);
+        var again = Game.PlayerHealth()!;
+        Assert.NotSame(health, again);
+        Assert.False(again.Dead);
+        Assert.Equal(LocationTravel.Town, Profile.GetString(ProfileKeys.CurrentLocation));
+        Assert.False(((GameOverScript)again.GameOverScript!).gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Enter_on_the_died_window_also_leads_back_once_its_button_can_be_pressed()
+    {
+        using var w = new MovementWorld(floor: false);
+        var health = Load(w);
+        health.ChangeHealth(-10_000f);
+        // Too early, the press is lost: the buttons are not live for half a second.
+        w.Seconds(PlayerHealth.DeathPause + 0.2f);
+        w.Hw.Tap(Key.Enter);
+        w.Steps(2);
+        Assert.Same(health, Game.PlayerHealth());
+        w.Seconds(GameOverScript.ButtonsClickableAfter);
 
         w.Hw.Press(Key.Enter);
         w.Steps(1);
@@ -51,7 +81,7 @@ public sealed class TestGroundDeathTests : IDisposable
         Assert.NotSame(health, again);
         Assert.False(again.Dead);
         Assert.Equal(again.MaxHealth, again.CurrentHealth);
-        Assert.False(((RestartOnDeath)again.GameOverScript!).gameObject.activeInHierarchy);
+        Assert.False(((GameOverScript)again.GameOverScript!).gameObject.activeInHierarchy);
     }
 
     [Fact]
@@ -65,7 +95,7 @@ public sealed class TestGroundDeathTests : IDisposable
         w.Seconds(PlayerHealth.DeathPause + 0.5f);
 
         var offer = health.ReviveScript!;
-        var over = ((RestartOnDeath)health.GameOverScript!).gameObject;
+        var over = ((GameOverScript)health.GameOverScript!).gameObject;
         Assert.True(offer.Open);
         Assert.InRange(offer.Timer, 4f, 4.9f);
         var bars = GameObject.Find("HeroOverlay")!.GetComponent<CanvasGroup>()!;
@@ -92,7 +122,7 @@ public sealed class TestGroundDeathTests : IDisposable
         health.ChangeHealth(-10_000f);
         w.Seconds(PlayerHealth.DeathPause + 0.5f);
         var offer = health.ReviveScript!;
-        var over = ((RestartOnDeath)health.GameOverScript!).gameObject;
+        var over = ((GameOverScript)health.GameOverScript!).gameObject;
         Assert.True(offer.Open);
 
         w.Hw.Tap(Key.Escape);

@@ -38,7 +38,7 @@ public sealed class FightTests
     [Fact]
     public void A_killed_enemy_gives_its_experience_lies_as_a_corpse_takes_no_more_hits_and_fades()
     {
-        using var f = new FightWorld(4, 1, "SimpleKnight");
+        using var f = new FightWorld(4, 1, clearedWindow: false, "SimpleKnight");
         f.W.Steps(2);
         var e = f.Enemy();
         Assert.Equal(1, f.Statistics.EnemiesOnMap);

@@ -17,12 +17,15 @@ internal sealed class FightWorld : IDisposable
 
     public FightWorld(int seed, int? level, params string[] kinds) : this(seed, level, 0, null, kinds) { }
 
+    /// <summary><paramref name="clearedWindow"/> false: the last kill does not end the run (and pause the game).</summary>
+    public FightWorld(int seed, int? level, bool clearedWindow, params string[] kinds) : this(seed, level, 0, null, kinds, clearedWindow) { }
+
     /// <summary>The fight with the hero of that index, standing where given (null: the usual start).</summary>
-    public FightWorld(int seed, int? level, int hero, System.Numerics.Vector2? heroStart, string[] kinds)
+    public FightWorld(int seed, int? level, int hero, System.Numerics.Vector2? heroStart, string[] kinds, bool clearedWindow = true)
     {
         Game.ResetCaches();
         W = new MovementWorld(seed, floor: false);
-        Scene = new FightScene(hero) { Kinds = kinds, Level = level, HeroStart = heroStart };
+        Scene = new FightScene(hero) { Kinds = kinds, Level = level, HeroStart = heroStart, ClearedWindow = clearedWindow };
         W.Hw.World.Scenes.Register(1, Scene);
         W.Hw.World.Scenes.Load(1);
         // One frame, so every piece has set itself up (the hero's health, the enemies' stats).

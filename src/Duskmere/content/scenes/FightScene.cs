@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmere.Combat;
 using Duskmere.Content.Enemies;
 using Duskmere.Content.Templates;
 using Duskmere.Core;
@@ -38,6 +39,9 @@ public sealed class FightScene : SceneDefinition
     /// <summary>Where the enemies stand: from <see cref="FirstAt"/> ahead of the hero; null means the ground's start.</summary>
     public Vector2? HeroStart { get; init; }
 
+    /// <summary>The cleared window opens when the last enemy dies; off for screens that look at what follows a kill.</summary>
+    public bool ClearedWindow { get; init; } = true;
+
     /// <summary>The enemies the last build placed.</summary>
     public List<EnemyHealth> Enemies { get; } = new();
 
@@ -55,7 +59,16 @@ public sealed class FightScene : SceneDefinition
         var canvas = HeroCombat.OverlayOf(hero) ?? new GameObject("Canvas") { tag = "Canvas" };
         Statistics = canvas.GetComponent<StatisticsPvE>() ?? canvas.AddComponent<StatisticsPvE>();
 
-        var currency = new GameObject("CurrencyManager").AddComponent<CurrencyManager>();
+        // The game-over window sums up this run: its takings, and the fight is cleared when the last enemy falls.
+        var over = hero.GetComponent<PlayerHealth>()?.GameOverScript as GameOverScript;
+        var currency = over?.CurrencyManager ?? new GameObject("CurrencyManager").AddComponent<CurrencyManager>();
+        if (over != null && ClearedWindow)
+        {
+            over.Statistics = Statistics;
+            var watcher = new GameObject("Fight Clear Watcher").AddComponent<FightClearWatcher>();
+            watcher.Enemies = Enemies;
+            watcher.GameOver = over;
+        }
         LootTemplates.AttachPickup(hero, currency);
         LootTemplates.AttachLevels(hero);
 

@@ -109,8 +109,20 @@ public static class HeroTemplates
         stars.AddComponent<Animator>().runtimeAnimatorController = StunStars;
         stars.SetActive(false);
 
+        // The grey wash over a stunned hero, in his own shape, just in front of him.
+        var wash = new GameObject("StunOverlay");
+        wash.transform.SetParent(go.transform, false);
+        var washSprite = wash.AddComponent<SpriteRenderer>();
+        washSprite.sortingOrder = SortingOrder + 1;
+        wash.SetActive(false);
+
         var move = go.AddComponent<PlatformerCharacter2D>();
         move.StunFlash = stars;
+        var overlay = go.AddComponent<StunFlash>();
+        overlay.Overlay = washSprite;
+        overlay.Source = sprite;
+        overlay.Movement = move;
+        move.StunOverlay = overlay;
         move.CharIndex = heroIndex;
         move.WhatIsGround = LayerMask.GetMask(GroundLayer);
         move.GroundCheck = groundCheck.transform;
