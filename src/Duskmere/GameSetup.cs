@@ -110,6 +110,7 @@ public static class GameSetup
             Level = FightLevel,
         }.Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
+        Screen("actors", 86, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {
