@@ -171,9 +171,10 @@ public sealed class ActorsTests
         StatsManager.Stats.Mana = 40f;
         ((BuffManager)Game.BuffManager()!).DamageBuffBonus = 1.5f;
         float x = 62 * Tile;
-        var near = a.Enemy("SimpleKnight", new Vector2(x + 50f, Ground));
-        var mid = a.Enemy("SimpleKnight", new Vector2(x + 110f, Ground));
-        var far = a.Enemy("SimpleKnight", new Vector2(x + 200f, Ground));
+        var near = a.Enemy("SimpleKnight", new Vector2(x + 40f, Ground));
+        var mid = a.Enemy("SimpleKnight", new Vector2(x + 100f, Ground));
+        // 200 beyond the middle one, on the hill's first step.
+        var far = a.Enemy("SimpleKnight", new Vector2(x + 300f, Ground + 2 * Tile));
         a.Statistics.StopEnemies();
         foreach (var e in new[] { near, mid, far })
         {
@@ -194,6 +195,10 @@ public sealed class ActorsTests
         a.Seconds(4f);
         Assert.Same(mid, bat.target);
         Assert.True(mid.CurrentHealth < mid.MaxHealth);
+        // The last one stands 200 from where the bat now is: out of its reach of 150, so it hovers.
+        mid.TakeDamage(-1_000_000f, false, default);
+        a.Seconds(1f);
+        Assert.Null(bat.target);
         Assert.Equal(far.MaxHealth, far.CurrentHealth);
     }
 

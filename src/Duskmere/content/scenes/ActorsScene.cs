@@ -13,7 +13,7 @@ namespace Duskmere.Content.Scenes;
 /// </summary>
 public sealed class ActorsScene : SceneDefinition
 {
-    public const float ChestX = 9.25f * TestGroundScene.Tile, PinataX = 7.5f * TestGroundScene.Tile, MineX = 3.5f * TestGroundScene.Tile;
+    public const float ChestX = 9.75f * TestGroundScene.Tile, PinataX = 6.75f * TestGroundScene.Tile, MineX = 3.5f * TestGroundScene.Tile;
     /// <summary>Tied under the first plank, low enough for a swing.</summary>
     public const float PinataY = 146f;
     public const int ChestPower = 5, ChestLvl = 20;

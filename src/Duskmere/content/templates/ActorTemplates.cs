@@ -16,8 +16,8 @@ namespace Duskmere.Content.Templates;
 /// </summary>
 public static class ActorTemplates
 {
-    /// <summary>The chest hops and settles slowly, so its jolt on a hit can be seen.</summary>
-    public const float ChestGravity = 10f, BoardGravity = 30f;
+    /// <summary>The chest and its boards fall like loot, a little slower than the hero.</summary>
+    public const float ChestGravity = 30f, BoardGravity = 30f;
     public static readonly Vector2 ChestSize = new(18f, 13f);
     public const float MineSize = 8f, MineBurstSize = 28f, BatBiteSize = 12f, BatBurstSize = 40f;
     /// <summary>A mine's burst throws the hero back and up, away from it.</summary>
