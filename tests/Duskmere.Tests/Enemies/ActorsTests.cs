@@ -20,7 +20,7 @@ public sealed class ActorsTests
     {
         using var a = new ActorsWorld(11);
         var chest = a.Scene.Chest!;
-        var audio = AudioOutput.Backend as RecordingAudioBackend;
+        var audio = (RecordingAudioBackend)AudioOutput.Backend;
         float[] damage = [-0.01f, -5000f, -1f, -1f, -1f];
         bool[] openAfter = [false, false, true, true, true];
         for (int i = 0; i < damage.Length; i++)
@@ -29,7 +29,9 @@ public sealed class ActorsTests
             Assert.Equal(openAfter[i], chest.Opened);
         }
         Assert.Equal(0f, chest.CurrentHealth);
-        if (audio != null) Assert.Equal(1, audio.CountStarts(chest.OpenSounds!.clip!));
+        // A knock for each of the three hits that counted, the lid's creak once.
+        Assert.Equal(3, chest.HitSounds.Sum(h => audio.CountStarts(h.clip!)));
+        Assert.Equal(1, audio.CountStarts(chest.OpenSounds!.clip!));
         Assert.Equal(EnemyLayers.Corpse, chest.gameObject.layer);
         // Off the layer the hero's swings look at, and its body is gone so it no longer stands or falls.
         Assert.Equal(0, CombatLayers.HeroAttackMask & (1 << chest.gameObject.layer));
@@ -46,6 +48,20 @@ public sealed class ActorsTests
         a.Seconds(1.5f);
         Assert.All(drops, d => Assert.True(d.transform.position.Y >= Ground - 1f && MathF.Abs(d.transform.position.X - ActorsScene.ChestX) < 120f));
         Assert.False(chest.Alive());
+    }
+
+    [Fact]
+    public void The_actors_sounds_are_audible_and_short_but_for_the_bursts()
+    {
+        foreach (var effect in Duskmere.Content.Enemies.ActorSounds.All)
+        {
+            var clip = Duskmere.Content.Sound.SoundLibrary.Clip(effect);
+            bool burst = effect.Name.Contains("Burst", StringComparison.Ordinal);
+            Assert.InRange(clip.length, 0.03f, burst ? 0.8f : 0.5f);
+            float peak = 0f;
+            foreach (float v in clip.Data) peak = Math.Max(peak, Math.Abs(v));
+            Assert.True(peak > 0.05f, $"{effect.Name} is silent");
+        }
     }
 
     [Fact]
