@@ -116,6 +116,7 @@ public static class GameSetup
         Screen("spells", SpellsSceneIndex, "Spells", () => new SpellsScene().Build());
         Screen("auras", 84, "Auras", () => new AurasScene(Core.Game.CurrentCharIndex).Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
+        Screen("actors", 86, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {

@@ -65,9 +65,11 @@ public sealed class EnemyRangedAttack : Component
         if (Mine != null)
         {
             var s = thisEnemyHealth?.Stats ?? default;
-            var mine = Instantiate(Mine, new Vector3(p.X, p.Y + 12f, 0f)).GetComponent<FlyingMine>();
+            var go = Instantiate(Mine, new Vector3(p.X, p.Y + 12f, 0f));
+            go.GetComponent<EnemyMineFly>()?.TransferStats(s.Damage, s.CritChance, s.CritDamage);
             float side = thisTransform.localScale.X < 0f ? -1f : 1f;
-            mine?.Throw(s.Damage, s.CritChance, s.CritDamage, new Vector2(side * 25f * Rand.Range(1, 5), 25f * Rand.Range(1, 5)));
+            var body = go.GetComponent<Rigidbody2D>();
+            if (body != null) body.velocity = new Vector2(side * 25f * Rand.Range(1, 5), 25f * Rand.Range(1, 5));
         }
         else if (Summon != null)
         {

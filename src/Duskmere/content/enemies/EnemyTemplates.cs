@@ -229,23 +229,6 @@ public static class EnemyTemplates
         }
     }
 
-    public static readonly Template MineTemplate = new("Mine", () =>
-    {
-        EnemyLayers.Setup();
-        var pl = EnemyLooks.Mine;
-        var go = new GameObject("Mine") { layer = EnemyLayers.EnemyHit };
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.bodyType = RigidbodyType2D.Kinematic;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        box.size = new Vector2(8f, 6f);
-        box.offset = new Vector2(0f, 3f);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = pl.Sprite;
-        r.sortingLayerName = "Effects";
-        var m = go.AddComponent<FlyingMine>();
-        m.Flight = pl.Flight;
-        m.Landed = pl.Landed;
-        return go;
-    });
+    /// <summary>The miners' thrown mine, which lands as a live one and bursts.</summary>
+    public static Template MineTemplate => Templates.ActorTemplates.MineFly;
 }
