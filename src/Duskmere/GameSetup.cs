@@ -25,6 +25,8 @@ public static class GameSetup
     public const int BuffsSceneIndex = 85;
     /// <summary>The test ground with a few enemies to fight.</summary>
     public const int FightSceneIndex = 98;
+    /// <summary>Generated maps: one screen per terrain style from 200, one per biome from 210.</summary>
+    public const int MapFirstSceneIndex = 200, BiomeFirstSceneIndex = 210;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -109,6 +111,18 @@ public static class GameSetup
             Kinds = FightKinds ?? FightScene.DefaultKinds,
             Level = FightLevel,
         }.Build());
+        for (int i = 0; i < Places.MapGenerator.StyleCount; i++)
+        {
+            int style = i;
+            Screen("map-" + Places.MapGenerator.StyleNames[i], MapFirstSceneIndex + i, "Map " + Places.MapGenerator.StyleNames[i],
+                () => new MapScene(Core.Game.CurrentCharIndex) { Style = style }.Build());
+        }
+        for (int i = 0; i < Content.Art.Terrain.Biomes.Codes.Length; i++)
+        {
+            string biome = Content.Art.Terrain.Biomes.Codes[i];
+            Screen("biome-" + biome, BiomeFirstSceneIndex + i, "Biome " + biome,
+                () => new MapScene(Core.Game.CurrentCharIndex) { Biome = biome }.Build());
+        }
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
