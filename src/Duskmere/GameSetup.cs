@@ -121,7 +121,7 @@ public static class GameSetup
         {
             string biome = Content.Art.Terrain.Biomes.Codes[i];
             Screen("biome-" + biome, BiomeFirstSceneIndex + i, "Biome " + biome,
-                () => new MapScene(Core.Game.CurrentCharIndex) { Biome = biome }.Build());
+                () => new MapScene(Core.Game.CurrentCharIndex) { Biome = biome, Style = 0 }.Build());
         }
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;

@@ -26,6 +26,7 @@ public sealed class MapScene : SceneDefinition
 
     public int? Style { get; init; }
     public string Biome { get; init; } = Biomes.Grassland;
+    /// <summary>The background shown first (0 day, 1 dusk).</summary>
     public int Variant { get; init; }
     public int Width { get; init; } = MapWidth;
     public int Height { get; init; } = MapHeight;
@@ -48,11 +49,27 @@ public sealed class MapScene : SceneDefinition
         cam.backgroundColor = BasePalette.Ink.ToColor();
         camObject.AddComponent<BackKey>().WhenNothingOpen = BackKey.NothingOpen.Play;
         var follow = camObject.AddComponent<Camera2DFollow>();
-        follow.CurrentMap = BoundsPicture(Layout.Bounds);
+        follow.CurrentMap = BoundsPicture(MapGenerator.CameraBounds(Layout.Bounds));
         follow.RestrictX = follow.RestrictY = true;
         follow.damping = TestGroundScene.CameraDamping;
         camObject.AddComponent<CameraShaker>().Camera = cam;
         Backgrounds.Build(follow, Layout.Biome, Variant);
+        camObject.AddComponent<BackgroundCycler>().Follow = follow;
+    }
+
+    /// <summary>B shows the next background variant, for looking at each in turn.</summary>
+    private sealed class BackgroundCycler : Component
+    {
+        public Camera2DFollow? Follow;
+        private int _shown;
+
+        protected override void Update()
+        {
+            if (Follow == null || !Input.GetKeyDown(Key.B) || Follow.Backgrounds.Length == 0) return;
+            for (int i = 0; i < Follow.Backgrounds.Length; i++)
+                if (Follow.Backgrounds[i] != null && Follow.Backgrounds[i].activeSelf) _shown = i;
+            Follow.SetBackground((_shown + 1) % Follow.Backgrounds.Length);
+        }
     }
 
     /// <summary>An unseen picture exactly as large as the map, for the camera to keep inside.</summary>

@@ -30,6 +30,13 @@ public sealed class MapGenerator : Component
     public const float BoxGravityScale = 60f;
     public static readonly Vector2 BoxSize = new(14f, 14f);
     public const float BridgeDeck = 4f;
+    /// <summary>
+    /// Room a camera wants above the grid: the ground may reach the top row, and a hero standing there must stay in view.
+    /// </summary>
+    public const float Headroom = 48f;
+
+    /// <summary>The map's bounds with <see cref="Headroom"/> above, for the camera.</summary>
+    public static Rect CameraBounds(Rect bounds) => bounds with { height = bounds.height + Headroom };
 
     public int Width = 10, Height = 10;
     public int Offset = 16;

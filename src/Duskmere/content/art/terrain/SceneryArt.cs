@@ -34,8 +34,8 @@ internal static class SceneryArt
         int h = p switch
         {
             Prop.Tree or Prop.Pine or Prop.DeadTree => 44,
-            Prop.Arch or Prop.Column or Prop.Mesa => 32,
-            Prop.Lamp or Prop.Cactus or Prop.Reeds or Prop.Cattails or Prop.Props => 24,
+            Prop.Arch or Prop.Column => 32,
+            Prop.Mesa or Prop.Lamp or Prop.Cactus or Prop.Reeds or Prop.Cattails or Prop.Props => 24,
             _ => 16,
         };
         var s = new Sketch(w, h);
@@ -149,12 +149,11 @@ internal static class SceneryArt
                 s.Blob(24, b - 3, 6, 4, stone);
                 break;
             case Prop.Mesa:
-                for (int y = b - 22; y <= b; y++)
-                {
-                    int inset = Math.Max(0, (b - 18 - y)) / 2;
-                    for (int x = 2 + inset + (y - (b - 22)) / 6 * -1 + 3; x < w - 5 - inset; x++)
-                        s.Set(x, y, (y - (b - 22)) % 5 == 0 ? stone[1] : x > w - 10 ? stone[3] : stone[2]);
-                }
+                // A sandstone outcrop in three ledges, narrowing upwards.
+                s.Box(3, b - 7, 42, 8, stone);
+                s.Box(8, b - 14, 30, 7, stone);
+                s.Box(14, b - 20, 16, 6, stone);
+                s.Set(20, b - 21, leaf[1]); s.Set(21, b - 22, leaf[2]);
                 break;
             case Prop.Column:
                 s.Box(4, b - 22, 8, 23, stone);
