@@ -49,7 +49,7 @@ public sealed class MapScene : SceneDefinition
         cam.backgroundColor = BasePalette.Ink.ToColor();
         camObject.AddComponent<BackKey>().WhenNothingOpen = BackKey.NothingOpen.Play;
         var follow = camObject.AddComponent<Camera2DFollow>();
-        follow.CurrentMap = BoundsPicture(MapGenerator.CameraBounds(Layout.Bounds));
+        follow.CurrentMap = BoundsPicture(Layout.Bounds);
         follow.RestrictX = follow.RestrictY = true;
         follow.damping = TestGroundScene.CameraDamping;
         camObject.AddComponent<CameraShaker>().Camera = cam;

@@ -31,12 +31,10 @@ public sealed class MapGenerator : Component
     public static readonly Vector2 BoxSize = new(14f, 14f);
     public const float BridgeDeck = 4f;
     /// <summary>
-    /// Room a camera wants above the grid: the ground may reach the top row, and a hero standing there must stay in view.
+    /// Room the bounds keep above the grid: the ground may reach the top row, and the start point and a hero standing
+    /// there must stay inside them and in the camera's view.
     /// </summary>
     public const float Headroom = 48f;
-
-    /// <summary>The map's bounds with <see cref="Headroom"/> above, for the camera.</summary>
-    public static Rect CameraBounds(Rect bounds) => bounds with { height = bounds.height + Headroom };
 
     public int Width = 10, Height = 10;
     public int Offset = 16;
@@ -75,26 +73,14 @@ public sealed class MapGenerator : Component
         };
         layout.SpawnPoints.AddRange(map.SpawnPoints);
         var p = go.transform.position;
-        layout.Bounds = new Rect(p.X, p.Y, map.Width * map.Offset, map.Height * map.Offset);
+        layout.Bounds = new Rect(p.X, p.Y, map.Width * map.Offset, map.Height * map.Offset + Headroom);
         return layout;
     }
 
     /// <summary>Runs the given style, or one drawn at random, and builds everything on it.</summary>
     public void Build(int? style = null)
     {
-        Tiles = new Tile?[Width, Height];
-        SpawnX = 0;
-        var grid = new GameObject("Grid") { layer = CombatLayers.Ground };
-        grid.transform.SetParent(transform, false);
-        grid.AddComponent<Gride>();
-        _grid = grid.transform;
-        CompositeCollider = grid.AddComponent<TileCollider2D>();
-        CompositeCollider.cellSize = Offset;
-
-        var start = new GameObject("StartPoint");
-        start.transform.SetParent(transform, false);
-        StartPoint = start.transform;
-
+        Prepare();
         Style = style is int s ? Math.Clamp(s, 0, StyleCount - 1) : Rand.Range(0, StyleCount);
         switch (Style)
         {
@@ -108,6 +94,23 @@ public sealed class MapGenerator : Component
             default: JustPits(Rand.Range(5, 25)); break;
         }
         BuildTiles();
+    }
+
+    /// <summary>The empty grid, its merged collider, the start marker and the walls at the sides.</summary>
+    public void Prepare()
+    {
+        Tiles = new Tile?[Width, Height];
+        SpawnX = 0;
+        var grid = new GameObject("Grid") { layer = CombatLayers.Ground };
+        grid.transform.SetParent(transform, false);
+        grid.AddComponent<Gride>();
+        _grid = grid.transform;
+        CompositeCollider = grid.AddComponent<TileCollider2D>();
+        CompositeCollider.cellSize = Offset;
+
+        var start = new GameObject("StartPoint");
+        start.transform.SetParent(transform, false);
+        StartPoint = start.transform;
         Edges();
     }
 
