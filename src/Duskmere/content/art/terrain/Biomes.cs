@@ -154,7 +154,7 @@ public static class Biomes
     private static readonly BiomeLook RuinsLook = new()
     {
         Code = Ruins,
-        Top = BiomeLook.Ramp("a7f070", "38b764", "257179", "333c57"),
+        Top = BiomeLook.Ramp("c8e0b0", "8fba78", "4f7f5f", "333c57"),
         RockTop = BiomeLook.Ramp("94b0c2", "38b764", "257179", "333c57"),
         Soil = BiomeLook.Ramp("c0c8d0", "94b0c2", "707f98", "4a566e"),
         Rock = BiomeLook.Ramp("94b0c2", "707f98", "566c86", "333c57"),
