@@ -219,7 +219,10 @@ public sealed class MapGeneratorTests
         Assert.InRange(map.Boxes.Count, MapGenerator.MinBoxes, MapGenerator.MaxBoxes - 1);
         Assert.All(map.Boxes, b => Assert.True(b.transform.position.Y > 20 * 16));
         hw.StepSeconds(4);
-        foreach (var box in map.Boxes)
+        // Those that fell through a pit are gone; the rest lie on the ground.
+        var left = map.Boxes.Where(b => b.Alive()).ToList();
+        Assert.NotEmpty(left);
+        foreach (var box in left)
         {
             var body = box.GetComponent<Rigidbody2D>()!;
             Assert.True(body.velocity.Length() < 1f, $"a box still moves at {body.velocity}");

@@ -30,6 +30,8 @@ public sealed class MapGenerator : Component
     public const float BoxGravityScale = 60f;
     public static readonly Vector2 BoxSize = new(14f, 14f);
     public const float BridgeDeck = 4f;
+    /// <summary>How far below the map a box that fell through a pit is removed.</summary>
+    public const float FallOutDepth = 64f;
     /// <summary>
     /// Room the bounds keep above the grid: the ground may reach the top row, and the start point and a hero standing
     /// there must stay inside them and in the camera's view.
@@ -360,6 +362,7 @@ public sealed class MapGenerator : Component
             var box = go.AddComponent<BoxCollider2D>();
             box.size = BoxSize;
             box.offset = new Vector2(0f, BoxSize.Y / 2f);
+            go.AddComponent<OutOfMap>().Floor = transform.position.Y - FallOutDepth;
             Boxes.Add(go);
         }
     }
