@@ -27,6 +27,8 @@ public static class GameSetup
     public const int BuffsSceneIndex = 85;
     /// <summary>The test ground with a few enemies to fight.</summary>
     public const int FightSceneIndex = 98;
+    /// <summary>Generated maps: one screen per terrain style from 200, one per biome from 210.</summary>
+    public const int MapFirstSceneIndex = 200, BiomeFirstSceneIndex = 210;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -115,6 +117,18 @@ public static class GameSetup
         }.Build());
         Screen("spells", SpellsSceneIndex, "Spells", () => new SpellsScene().Build());
         Screen("auras", 84, "Auras", () => new AurasScene(Core.Game.CurrentCharIndex).Build());
+        for (int i = 0; i < Places.MapGenerator.StyleCount; i++)
+        {
+            int style = i;
+            Screen("map-" + Places.MapGenerator.StyleNames[i], MapFirstSceneIndex + i, "Map " + Places.MapGenerator.StyleNames[i],
+                () => new MapScene(Core.Game.CurrentCharIndex) { Style = style }.Build());
+        }
+        for (int i = 0; i < Content.Art.Terrain.Biomes.Codes.Length; i++)
+        {
+            string biome = Content.Art.Terrain.Biomes.Codes[i];
+            Screen("biome-" + biome, BiomeFirstSceneIndex + i, "Biome " + biome,
+                () => new MapScene(Core.Game.CurrentCharIndex) { Biome = biome, Style = 0 }.Build());
+        }
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         Screen("actors", 86, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
