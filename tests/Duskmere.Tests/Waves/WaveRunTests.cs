@@ -179,4 +179,33 @@ public sealed class WaveRunTests
         Assert.Equal(0, s.ArenaMobCountForChest);
         Assert.All(w.Chests, c => Assert.Equal((42, 4), (c.lvl, c.DropPower)));
     }
+
+    [Fact]
+    public void A_portal_opens_with_its_sound_grows_while_it_spins_and_shuts_as_the_enemy_steps_out_of_it()
+    {
+        using var w = new WaveWorld(10, configure: s => OneWave(s, "SimpleKnight", ticks: 1, group: 1));
+        var portal = GameObject.Find("Portal")!.GetComponent<PortalEffect>()!;
+        var recorder = (RecordingAudioBackend)AudioOutput.Backend;
+        Assert.Equal(1, recorder.CountStarts(portal.OpenSound!.clip!));
+        Assert.Equal(0, recorder.CountStarts(portal.CloseSound!.clip!));
+
+        var shown = new List<Sprite>();
+        w.Until(() =>
+        {
+            var sprite = portal.Renderer!.sprite!;
+            if (shown.Count == 0 || !ReferenceEquals(shown[^1], sprite)) shown.Add(sprite);
+            return w.Spawner.EnemiesSpawned == 1;
+        }, Spawner.PortalTime + 0.1f);
+        // Every size shown, the swirl turning within each, and the flare as the enemy comes.
+        Assert.Equal(portal.Opening, shown.Distinct().Where(portal.Opening.Contains).OrderBy(f => Array.IndexOf(portal.Opening, f)));
+        Assert.Same(portal.Closing[0], shown[^1]);
+        Assert.True(shown.Count > 2 * portal.Opening.Length);
+
+        var enemy = Assert.Single(w.Statistics.Enemies);
+        Assert.True(Vector3.Distance(enemy.transform.position, portal.transform.position) < 1f);
+        w.Seconds(0.1f);
+        Assert.Equal(1, recorder.CountStarts(portal.CloseSound.clip!));
+        w.Seconds(1f);
+        Assert.False(portal.gameObject.Alive());
+    }
 }
