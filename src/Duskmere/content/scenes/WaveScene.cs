@@ -21,7 +21,7 @@ public sealed class WaveScene : SceneDefinition
     public static readonly string[] Kinds = ["SimpleKnight", "Wolf", "BatSimple", "RangerKnight"];
     public static readonly int[] Weights = [40, 30, 20, 10];
     public static readonly int[] FirstWave = [0, 0, 1, 2];
-    public static readonly int[] Levels = [3, 5, 8];
+    public static readonly int[] Levels = [1, 2, 3];
     public static readonly int[] Ticks = [3, 3, 2];
     public const string LastOfAll = "TankKnight";
 
