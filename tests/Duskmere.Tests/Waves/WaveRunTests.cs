@@ -121,6 +121,7 @@ public sealed class WaveRunTests
             Assert.Equal(0, w.Spawner.PortalsOpened);
             Assert.Empty(w.Statistics.Enemies);
             Assert.Single(warnings, m => m.Contains("spawn points"));
+            Assert.Equal(w.Spawner.MobLvlOnWave[^1], Assert.Single(w.Chests).lvl);
         }
         finally
         {

@@ -327,6 +327,8 @@ public sealed partial class Spawner
         Finished = true;
         int power = type == Type.Arena ? Math.Clamp(Difficulty + 7, 7, 8) : Math.Clamp(Difficulty + 4, 4, 6);
         var at = PlayerHealth != null ? PlayerHealth.transform.position : transform.position;
+        // A run that never spawned (no points, no kinds) still rewards at its last wave's level, not at level 0.
+        if (Lvl < 1) Lvl = MobLvlOnWave.Count > 0 ? MobLvlOnWave[^1] : 1;
         PlaceChest(at, Lvl, power);
         if (ProgressSlider != null) ProgressSlider.gameObject.SetActive(false);
         PlayerHealth?.GameOverScript?.OpenGameOver(true);
