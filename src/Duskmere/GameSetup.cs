@@ -131,6 +131,9 @@ public static class GameSetup
         }
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         Screen("actors", 86, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());
+        // The test ground run as waves, plain and as an arena.
+        Screen("waves", 270, "Waves", () => new WaveScene(Core.Game.CurrentCharIndex).Build());
+        Screen("arena", 271, "Arena waves", () => new WaveScene(Core.Game.CurrentCharIndex, Places.Spawner.Type.Arena).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {

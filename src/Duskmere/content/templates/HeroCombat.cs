@@ -122,6 +122,8 @@ public static class HeroCombat
         canvas = UiKit.Canvas("HeroOverlay", 5, "Canvas");
         // The bar group the revive offer fades out while it is open.
         canvas.gameObject.AddComponent<CanvasGroup>();
+        // A run's progress, hidden until a wave spawner shows it.
+        ProgressBarWidget.Build(canvas.transform);
         var panel = UiKit.At("Bars", canvas.transform, 16, 16, 300, 86);
         UiKit.Panel(panel);
         var bars = panel.gameObject.AddComponent<PlayerBars>();

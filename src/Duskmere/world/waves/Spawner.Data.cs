@@ -12,7 +12,7 @@ public sealed partial class Spawner : Component
     public enum Type { Normal = 0, Arena = 1, Journey = 2 }
 
     /// <summary>One location feature: a factor applied to every enemy the spawner creates.</summary>
-    public sealed class Features
+    public sealed partial class Features
     {
         public enum Type
         {
