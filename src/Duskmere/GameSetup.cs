@@ -25,6 +25,8 @@ public static class GameSetup
     public const int BuffsSceneIndex = 85;
     /// <summary>The test ground with a few enemies to fight.</summary>
     public const int FightSceneIndex = 98;
+    /// <summary>A grown dungeon with the hero in it, and the same dungeon as a map.</summary>
+    public const int DungeonSceneIndex = 250, DungeonMapSceneIndex = 251;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -109,6 +111,8 @@ public static class GameSetup
             Kinds = FightKinds ?? FightScene.DefaultKinds,
             Level = FightLevel,
         }.Build());
+        Screen("dungeon", DungeonSceneIndex, "Dungeon", () => new DungeonScene(Core.Game.CurrentCharIndex).Build());
+        Screen("dungeon-map", DungeonMapSceneIndex, "Dungeon map", () => new DungeonScene(Core.Game.CurrentCharIndex, map: true).Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
