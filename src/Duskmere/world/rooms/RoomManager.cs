@@ -85,10 +85,14 @@ public sealed class RoomManager : Component
         return room;
     }
 
-    /// <summary>An open passage other than <paramref name="self"/> whose sensor meets the box (edges count).</summary>
+    /// <summary>
+    /// An open passage other than <paramref name="self"/> whose sensor meets the box (edges count), one that lines up
+    /// with <paramref name="self"/> before any other.
+    /// </summary>
     public RoomSpawner? PassageIn(Rect box, RoomSpawner? self)
     {
         const float half = RoomBuilder.PassageSize / 2f;
+        RoomSpawner? any = null;
         for (int r = 0; r < Rooms.Count; r++)
         {
             var passages = Rooms[r].Passages;
@@ -97,10 +101,30 @@ public sealed class RoomManager : Component
                 var s = passages[i];
                 if (s == self || !s.gameObject.activeSelf) continue;
                 var p = s.Position;
-                if (Meets(box, new Rect(p.X - half, p.Y - half, 2 * half, 2 * half))) return s;
+                if (!Meets(box, new Rect(p.X - half, p.Y - half, 2 * half, 2 * half))) continue;
+                if (self == null || LinesUp(self, s)) return s;
+                any ??= s;
             }
         }
-        return null;
+        return any;
+    }
+
+    /// <summary>
+    /// Whether two passages make one doorway: facing each other on a shared room edge, at most a tile apart along
+    /// it. A big room is a tile short of two small ones, so rooms grown round one can end a tile apart, and doors
+    /// joined across that seam would open onto the void.
+    /// </summary>
+    public static bool LinesUp(RoomSpawner a, RoomSpawner b)
+    {
+        const float along = RoomTemplate.Tile + 0.5f, across = 0.5f;
+        var d = b.Position - a.Position;
+        bool aLeft = a.Left || a.SecondLeft, aRight = a.Right || a.SecondRight;
+        bool aDown = a.Down || a.SecondDown, aUp = a.Up || a.SecondUp;
+        bool bLeft = b.Left || b.SecondLeft, bRight = b.Right || b.SecondRight;
+        bool bDown = b.Down || b.SecondDown, bUp = b.Up || b.SecondUp;
+        if ((aLeft && bRight) || (aRight && bLeft)) return MathF.Abs(d.X) < across && MathF.Abs(d.Y) <= along;
+        if ((aDown && bUp) || (aUp && bDown)) return MathF.Abs(d.Y) < across && MathF.Abs(d.X) <= along;
+        return false;
     }
 
     /// <summary>Whether a room other than <paramref name="except"/> meets the box (edges count).</summary>

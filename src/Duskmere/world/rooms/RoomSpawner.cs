@@ -53,16 +53,21 @@ public sealed class RoomSpawner : Component
     {
         var box = Box(Position, new Vector2(CheckSize, CheckSize));
         var other = Manager?.PassageIn(box, this);
-        if (other != null)
+        if (other != null && RoomManager.LinesUp(this, other))
         {
             Outcome = "PASSAGE";
             Log.Info("PASSAGE");
             // The passage that grew this room stays as the connection; two rooms that merely meet drop both.
-            if (other.SpawnedRoom != CurrentRoom) other.gameObject.SetActive(false);
+            if (other.SpawnedRoom != CurrentRoom)
+            {
+                other.Outcome = "PASSAGE";
+                other.gameObject.SetActive(false);
+            }
             gameObject.SetActive(false);
             return;
         }
-        if (Manager != null && Manager.RoomIn(box, CurrentRoom))
+        // A door near this one that does not line up belongs to a room across a seam: no way through here.
+        if (other != null || (Manager != null && Manager.RoomIn(box, CurrentRoom)))
         {
             Outcome = "ROOM";
             Log.Info("ROOM");
