@@ -46,8 +46,13 @@ public sealed class RoomGrowthTests
         });
     }
 
-    [Fact]
-    public void Two_passages_on_one_spot_both_go_and_leave_the_doorway_open()
+    /// <summary>A second hall right of the first, its left door this far from the first's right door.</summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0f, 16f, true)]
+    // A tile's seam between the rooms: the doors are near but a hero would step out into the void.
+    [InlineData(16f, 0f, false)]
+    public void Two_doors_that_face_each_other_both_go_and_leave_the_doorway_open(float seam, float rise, bool joined)
     {
         using var hw = new HeadlessWorld(1);
         var heard = new List<string>();
@@ -55,19 +60,19 @@ public sealed class RoomGrowthTests
         try
         {
             var m = Manager(0);
-            // Two halls side by side, built in one go: the second's left door lies on the first's right one.
             var a = m.Build(Small("Hall"), Vector2.Zero)!;
-            var b = m.Build(Small("Hall"), new Vector2(RoomTemplate.SmallWidth * RoomTemplate.Tile, 0f))!;
+            var b = m.Build(Small("Hall"), new Vector2(RoomTemplate.SmallWidth * RoomTemplate.Tile + seam, rise))!;
             m.Settle();
             foreach (var p in new[] { Passage(a, RoomExit.Right), Passage(b, RoomExit.Left) })
             {
                 Assert.False(p.gameObject.activeSelf);
-                Assert.False(p.Wall!.activeSelf);
+                Assert.Equal(!joined, p.Wall!.activeSelf);
+                Assert.Equal(joined ? "PASSAGE" : "ROOM", p.Outcome);
             }
             // The outer doors have nothing beyond them and no budget: walled.
             Assert.True(Passage(a, RoomExit.Left).Wall!.activeSelf);
             Assert.True(Passage(b, RoomExit.Right).Wall!.activeSelf);
-            Assert.Equal(1, heard.Count(l => l == "PASSAGE"));
+            Assert.Equal(joined ? 1 : 0, heard.Count(l => l == "PASSAGE"));
         }
         finally
         {
