@@ -123,10 +123,7 @@ public sealed class RoomGrowthTests
 
         // Something moving (the hero's layer) crosses every connection that stayed as one.
         int rooms = m.Rooms.Count;
-        var walker = new GameObject("Walker") { layer = Duskmere.Combat.CombatLayers.LivingHero };
-        var body = walker.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
-        walker.AddComponent<BoxCollider2D>().size = new Vector2(12f, 24f);
+        var body = Walker(new Vector2(-100000f, 0f));
         foreach (var p in connections.Where(p => p.gameObject.activeSelf))
         {
             body.position = p.Position;
