@@ -29,6 +29,8 @@ public static class GameSetup
     public const int FightSceneIndex = 98;
     /// <summary>Generated maps: one screen per terrain style from 200, one per biome from 210.</summary>
     public const int MapFirstSceneIndex = 200, BiomeFirstSceneIndex = 210;
+    /// <summary>A grown dungeon with the hero in it, and the same dungeon as a map.</summary>
+    public const int DungeonSceneIndex = 250, DungeonMapSceneIndex = 251;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -129,6 +131,8 @@ public static class GameSetup
             Screen("biome-" + biome, BiomeFirstSceneIndex + i, "Biome " + biome,
                 () => new MapScene(Core.Game.CurrentCharIndex) { Biome = biome, Style = 0 }.Build());
         }
+        Screen("dungeon", DungeonSceneIndex, "Dungeon", () => new DungeonScene(Core.Game.CurrentCharIndex).Build());
+        Screen("dungeon-map", DungeonMapSceneIndex, "Dungeon map", () => new DungeonScene(Core.Game.CurrentCharIndex, map: true).Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         Screen("actors", 86, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());
         // The test ground run as waves, plain and as an arena.
