@@ -58,6 +58,13 @@ public sealed class GameScene : SceneDefinition
         if (move != null) new TestGroundScene(Game.CurrentCharIndex).Controls(move);
         var health = hero.GetComponent<PlayerHealth>();
         if (health != null) EndOfLifeWindows.Build(health);
+
+        // The town keeps the world map at hand (M) until its map table stands there.
+        if (Manager.Template!.Name == LocationTemplates.HillTown)
+        {
+            var map = WorldMapUI.Build();
+            new GameObject("Map Key").AddComponent<MapOpener>().Map = map.Panel;
+        }
     }
 
     /// <summary>A dusk backdrop per background number, each tinted its own way (index 0 unused by the places).</summary>

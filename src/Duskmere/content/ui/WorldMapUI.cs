@@ -151,7 +151,9 @@ public static class WorldMapUI
         var mark = UiKit.At("Mark", rt.transform, 8, 11, 30, 30);
         ui.Picture = mark.gameObject.AddComponent<Image>();
         ui.Picture.raycastTarget = false;
-        ui.NameLabel = UiKit.Caption("Name", rt.transform, 42, 6, 128, 28, t.Name, 17);
+        // Long names in a smaller hand, so they stay on one line above the levels.
+        string shown = Localization.Localize(t.Name);
+        ui.NameLabel = UiKit.Caption("Name", rt.transform, 42, 6, 128, 28, shown, shown.Length > 17 ? 15 : 17);
         ui.LvlLabel = UiKit.Caption("Levels", rt.transform, 42, 32, 128, 22, "", 15, TextAnchor.MiddleLeft, UiKit.SecondaryText);
         var lockRt = UiKit.At("Lock", rt.transform, 148, 30, 20, 20);
         var lockImage = lockRt.gameObject.AddComponent<Image>();
@@ -185,7 +187,7 @@ public static class WorldMapUI
         puw.NameText = UiKit.Caption("Name", rt.transform, 24, 16, 512, 40, "", 28, TextAnchor.MiddleCenter);
         puw.LvlText = UiKit.Caption("Levels", rt.transform, 24, 64, 512, 28, "", 20);
         puw.RatingText = UiKit.Caption("Rating", rt.transform, 24, 96, 512, 28, "", 20);
-        puw.FeaturesText = UiKit.Caption("Features", rt.transform, 24, 128, 512, 110, "", 18, TextAnchor.UpperLeft, UiKit.SecondaryText);
+        puw.FeaturesText = UiKit.Caption("Features", rt.transform, 24, 128, 512, 110, "", 18, TextAnchor.UpperLeft);
         puw.FeaturesText.wrap = true;
         var play = UiKit.Button("Play", rt.transform, 180, 254, 200, 56, Localization.Localize("Play"), puw.OnClick, 24);
         var close = UiKit.Button("Close", rt.transform, 504, 12, 40, 40, "", window.CloseWindow);
