@@ -56,6 +56,9 @@ public sealed class LocationBuildTests : IDisposable
 
         var cam = GameObject.FindWithTag("MainCamera")!.GetComponent<Camera2DFollow>()!;
         Assert.True(cam.RestrictX && cam.RestrictY);
+        // The layout's rectangle bounds the camera: its left stop keeps the view's half and the margin inside it.
+        Assert.Equal(bounds.x + cam.CameraSizeX / 2f + Camera2DFollow.MapMargin, cam.Min.X, 3);
+        Assert.Equal(bounds.y + cam.CameraSizeY / 2f + Camera2DFollow.MapMargin, cam.Min.Y, 3);
         Assert.InRange(cam.transform.position.X, bounds.x, bounds.xMax);
         Assert.InRange(cam.transform.position.Y, bounds.y, bounds.yMax);
 

@@ -75,29 +75,24 @@ public sealed class WorldMapTests : IDisposable
     {
         var map = Open();
         var first = map.Locations.Find(l => l.Location!.Prerequisite == LocationTemplates.HillTown)!;
-        for (int d = 0; d < 4; d++)
+        var s = map.Difficulty;
+        Action[] choose = [s.ChooseNormal, s.ChooseHard, s.ChooseFatal, s.ChooseInfernal];
+        foreach (var d in choose)
         {
-            map.Difficulty.Buttons[d]!.onClick.Invoke();
+            d();
             Assert.False(first.Usable);
             Assert.False(first.Button!.interactable);
         }
         Profile.SetInt(ProfileKeys.HillTown_Normal, 1);
         for (int d = 0; d < 4; d++)
         {
-            // Chosen through the switch itself, as the player would.
-            switch (d)
-            {
-                case 0: map.Difficulty.ChooseNormal(); break;
-                case 1: map.Difficulty.ChooseHard(); break;
-                case 2: map.Difficulty.ChooseFatal(); break;
-                default: map.Difficulty.ChooseInfernal(); break;
-            }
+            choose[d]();
             Assert.True(first.Usable, "difficulty " + d);
             Assert.Equal(d, Profile.GetInt(ProfileKeys.ChosenDifficulty));
         }
-        // Any other prerequisite asks for the chosen difficulty: Pisniaky needs South Povzevo on Infernal now.
+        // Any other prerequisite asks for the chosen difficulty: on Infernal, Pisniaky needs South Povzevo on Infernal.
         Profile.SetInt("SouthPovzevo_Normal", 1);
-        map.Difficulty.UpdateLocationUIs();
+        s.UpdateLocationUIs();
         Assert.False(map.Location("Pisniaky").Usable);
     }
 
@@ -201,6 +196,18 @@ public sealed class WorldMapTests : IDisposable
         _hw.Tap(Key.Escape);
         Assert.False(map.Panel.activeSelf);
         Assert.False(Application.QuitRequested);
+
+        // Up the road, far out of the first view: the map follows the highlight.
+        WorldMapUI.Open(map);
+        _hw.Step();
+        _hw.Tap(Key.Tab);
+        _hw.Tap(Key.Tab);
+        for (int i = 0; i < 4; i++) _hw.Tap(Key.Up);
+        var focused = map.Keys.Focused!.GetComponent<RectTransform>()!.canvasRect;
+        Assert.NotSame(map.Location("HillTown").Button, map.Keys.Focused);
+        var view = map.Scroll.viewport!.canvasRect;
+        Assert.True(focused.x >= view.x && focused.xMax <= view.xMax && focused.y >= view.y && focused.yMax <= view.yMax,
+            $"{map.Keys.Focused!.name} at {focused} outside the view {view}");
     }
 
     [Fact]

@@ -75,8 +75,9 @@ public static class WorldMapArt
             }
         }
         Marks(tex, places, road);
-        for (int i = 0; i + 1 < road.Count; i += 1) Line(tex, road[i], road[i + 1], 5, Road);
-        for (int i = 0; i + 1 < road.Count; i += 1) Line(tex, road[i], road[i + 1], 2, RoadLight);
+        // The points come in pairs, one pair a stretch of road.
+        for (int i = 0; i + 1 < road.Count; i += 2) Line(tex, road[i], road[i + 1], 5, Road);
+        for (int i = 0; i + 1 < road.Count; i += 2) Line(tex, road[i], road[i + 1], 2, RoadLight);
         Frame(tex);
         return Sprite.Create(tex, new Vector2(0.5f, 0.5f), "world-map");
     }
@@ -112,7 +113,6 @@ public static class WorldMapArt
 
     private static void Line(Texture2D tex, Vector2 a, Vector2 b, int half, Color32 c)
     {
-        // Pairs of points are separate segments; skip the joins between them.
         int steps = (int)MathF.Max(1f, Vector2.Distance(a, b));
         for (int s = 0; s <= steps; s++)
         {
