@@ -18,6 +18,8 @@ public sealed class HostOptions
     /// <summary>Review screens: the picture gallery (page) or a named screen for trying out one piece.</summary>
     public int? GalleryPage { get; private set; }
     public string? Screen { get; private set; }
+    /// <summary>A location code to play at once, e.g. Canyon_Hard.</summary>
+    public string? Location { get; private set; }
     /// <summary>The fight screen's enemy kinds and level.</summary>
     public string[]? Enemies { get; private set; }
     public int? EnemyLevel { get; private set; }
@@ -54,6 +56,8 @@ public sealed class HostOptions
     private static readonly Option<int?> GalleryOption = Gallery();
     private static readonly Option<string?> ScreenOption = Text("--screen", "NAME",
         "open one screen for trying it out (an unknown NAME lists them all)", "--screen needs a screen name");
+    private static readonly Option<string?> LocationOption = Text("--location", "CODE",
+        "play that location at once, e.g. Canyon_Hard or HillTown_Normal", "--location needs a location code");
     private static readonly Option<Vector2[]> TapOption = Repeated("--tap", "X,Y",
         "tap that window point after the screen settles (repeatable)", "--tap needs X,Y in window pixels", ParseTap);
     private static readonly Option<(Engine.Key, int, int)[]> HoldOption = Repeated("--hold", "KEY:A-B",
@@ -80,7 +84,7 @@ public sealed class HostOptions
         Option[] ours =
         [
             FramesOption, ScreenshotOption, SeedOption, ProfileOption, FontOption, SizeOption, HeadlessOption,
-            GalleryOption, ScreenOption, EnemiesOption, EnemyLevelOption, TapOption, HoldOption, RestoreBackupOption, ExportSoundsOption,
+            GalleryOption, ScreenOption, LocationOption, EnemiesOption, EnemyLevelOption, TapOption, HoldOption, RestoreBackupOption, ExportSoundsOption,
         ];
         foreach (var option in ours) root.Options.Add(option);
         // The game has no version to report; help is the library's own option (-h, --help), wrapped for a terminal.
@@ -108,6 +112,7 @@ public sealed class HostOptions
             Headless = r.GetValue(HeadlessOption),
             GalleryPage = r.GetValue(GalleryOption),
             Screen = r.GetValue(ScreenOption),
+            Location = r.GetValue(LocationOption),
             Enemies = r.GetValue(EnemiesOption)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
             EnemyLevel = r.GetValue(EnemyLevelOption),
             Help = r.Action is HelpAction,

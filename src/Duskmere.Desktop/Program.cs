@@ -38,7 +38,7 @@ public static class Program
             GameSetup.FightKinds = options.Enemies;
             GameSetup.FightLevel = options.EnemyLevel;
             GameSetup.Register(world);
-            var start = GameSetup.StartScene(options.GalleryPage, options.Screen, out var startError);
+            var start = GameSetup.StartScene(options.GalleryPage, options.Screen, out var startError, options.Location);
             if (start is not int scene)
             {
                 Console.Error.WriteLine("duskmere: " + startError);

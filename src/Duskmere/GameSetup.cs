@@ -7,6 +7,9 @@ namespace Duskmere;
 public static class GameSetup
 {
     public const int TitleSceneIndex = 0;
+    /// <summary>The play scene: it builds the location named by "CurrentLocation".</summary>
+    public const int GameSceneIndex = 1;
+    public const int WorldMapSceneIndex = 260;
 
     /// <summary>Gallery pages are scenes 100, 101, … (a review screen, never reached from the game itself).</summary>
     public const int GalleryFirstSceneIndex = 100;
@@ -42,10 +45,16 @@ public static class GameSetup
     /// <summary>Named screens the host can open directly for trying one piece out.</summary>
     private static readonly Dictionary<string, int> Screens = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>The scene a run starts in: the title, a gallery page, or a named screen; null and a reason when unknown.</summary>
-    public static int? StartScene(int? galleryPage, string? screen, out string? error)
+    /// <summary>The scene a run starts in: the title, a gallery page, a named screen, or the play scene with a
+    /// location code (stored in "CurrentLocation"); null and a reason when unknown.</summary>
+    public static int? StartScene(int? galleryPage, string? screen, out string? error, string? location = null)
     {
         error = null;
+        if (location != null)
+        {
+            Engine.Profile.SetString(Core.ProfileKeys.CurrentLocation, location);
+            return GameSceneIndex;
+        }
         if (galleryPage is int page)
         {
             if (page >= GalleryScene.PageCount)
@@ -69,6 +78,10 @@ public static class GameSetup
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
         UI.SaveProblemBanner.Create();
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
+        // Locations: the play scene, and the world map that picks one.
+        world.Scenes.Register(GameSceneIndex, new GameScene());
+        world.Scenes.Register(WorldMapSceneIndex, SceneDefinition.Create("World map", () => new WorldMapScreen().Build()));
+        Screens["worldmap"] = WorldMapSceneIndex;
         world.Scenes.Register(InventorySceneIndex, new InventoryScene { SeedSampleItems = true });
         Screens["inventory"] = InventorySceneIndex;
         world.Scenes.Register(StatsSceneIndex, new StatsScreen());

@@ -31,6 +31,8 @@ public sealed class Camera2DFollow : Component
     public float CameraSizeX, CameraSizeY;
     /// <summary>The level's map picture; its bounds are the level's.</summary>
     public SpriteRenderer? CurrentMap;
+    /// <summary>The level's bounds as a world rectangle, for places without one map picture; the picture wins when both are set.</summary>
+    public Rect? MapRect;
     public GameObject[] Backgrounds = [];
     public bool LookAhead;
 
@@ -78,8 +80,10 @@ public sealed class Camera2DFollow : Component
             CameraSizeY = _screenH / zoom;
             CameraSizeX = _screenW / zoom;
         }
-        if (CurrentMap == null || CurrentMap.sprite == null) return;
-        MapBounds(CurrentMap, out var lo, out var hi);
+        Vector2 lo, hi;
+        if (CurrentMap != null && CurrentMap.sprite != null) MapBounds(CurrentMap, out lo, out hi);
+        else if (MapRect is Rect r) (lo, hi) = (new Vector2(r.x, r.y), new Vector2(r.xMax, r.yMax));
+        else return;
         if (RestrictX) Range(lo.X, hi.X, CameraSizeX, out Min.X, out Max.X);
         if (RestrictY) Range(lo.Y, hi.Y, CameraSizeY, out Min.Y, out Max.Y);
     }

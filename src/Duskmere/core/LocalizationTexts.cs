@@ -179,6 +179,7 @@ public static partial class Localization
         ("ForgottenVillage", "Forgotten Village", "Забуте село", "Забытая деревня"),
         ("CountyDump", "County Dump", "Районне звалище", "Районная свалка"),
         ("Arena", "Arena", "Арена", "Арена"),
+        ("GuideTown", "Guide Town", "Місто-провідник", "Город-проводник"),
         ("Journey", "Journey", "Подорож", "Путешествие"),
         // Location features
         ("EnemyStr", "Strength of enemies", "Сила ворогів", "Сила врагов"),
@@ -198,6 +199,17 @@ public static partial class Localization
         // Map texts
         ("JourneyMapDescription", "You go to the random location outside the peninsula", "Ви вирушаєте у випадкову локацію за межами півострова", "Вы отправляетесь в случайную локацию за пределами полуострова"),
         ("ArenaMapDescription", "All enemy stats, exp gain, defective and invisible enemy spawn chances increase every spawn, a chest spawns time to time", "З кожною появою ворогів зростають усі їхні характеристики, приріст досвіду та шанси появи дефектних і невидимих ворогів; час від часу з’являється скриня", "С каждым появлением врагов растут все их характеристики, прирост опыта и шансы появления дефектных и невидимых врагов; время от времени появляется сундук"),
+        // World map and difficulties
+        ("World map", "World map", "Мапа світу", "Карта мира"),
+        ("Difficulty", "Difficulty", "Складність", "Сложность"),
+        ("Normal", "Normal", "Звичайна", "Обычная"),
+        ("Hard", "Hard", "Важка", "Тяжёлая"),
+        ("Fatal", "Fatal", "Фатальна", "Фатальная"),
+        ("Infernal", "Infernal", "Пекельна", "Адская"),
+        ("Play", "Play", "Грати", "Играть"),
+        ("New difficulty unlocked:", "New difficulty unlocked:", "Відкрито нову складність:", "Открыта новая сложность:"),
+        ("Enemies are stronger and drop better items", "Enemies are stronger and drop better items", "Вороги сильніші й залишають кращі предмети", "Враги сильнее и оставляют лучшие предметы"),
+        ("Finish the previous location first", "Finish the previous location first", "Спершу пройдіть попередню локацію", "Сначала пройдите предыдущую локацию"),
         // Other interface words
         ("Sell for", "Sell for", "Продати за", "Продать за"),
         ("Coming soon", "Coming soon", "Незабаром", "Скоро"),

@@ -23,9 +23,9 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void The_three_maps_hold_the_same_190_keys_with_a_text_each()
+    public void The_three_maps_hold_the_same_201_keys_with_a_text_each()
     {
-        Assert.Equal(190, Localization.Eng.Count);
+        Assert.Equal(201, Localization.Eng.Count);
         var keys = Localization.Eng.Keys.ToHashSet(StringComparer.Ordinal);
         foreach (var map in new[] { Localization.Ukr, Localization.Rus })
         {

@@ -328,7 +328,8 @@ public sealed class TestGroundScene : SceneDefinition
         return rt;
     }
 
-    private void Controls(PlatformerCharacter2D hero)
+    /// <summary>The on-screen stick, jump and attack buttons, the settings button and the key help; the play scene uses them too.</summary>
+    public void Controls(PlatformerCharacter2D hero)
     {
         var canvas = UiKit.Canvas("Controls");
 
