@@ -1,3 +1,4 @@
+using Duskmere.Content.Art.Terrain;
 using Duskmere.Combat;
 using Duskmere.Core;
 using Duskmere.Engine;
@@ -68,8 +69,10 @@ public sealed class LocationBuildTests : IDisposable
         Assert.NotEmpty(spawner.SpawnPoints);
         foreach (var point in spawner.SpawnPoints) Assert.True(bounds.Contains(point.position.X, point.position.Y));
         Assert.Equal(1, spawner.Difficulty);
-        Assert.Equal(t.Waves.Count, spawner.WavesRepeat.Count);
-        Assert.Equal(t.Waves.Count, spawner.SpawnOnWaveEnd.Count);
+        // A journey sets out its own waves from the hero's level when it starts.
+        int waves = t.Mode == Spawner.Type.Journey ? Spawner.JourneyWaves : t.Waves.Count;
+        Assert.Equal(waves, spawner.WavesRepeat.Count);
+        Assert.Equal(waves, spawner.SpawnOnWaveEnd.Count);
         foreach (var kind in spawner.Enemies) Assert.NotNull(Duskmere.Content.Enemies.EnemyTemplates.Of(kind));
         foreach (var end in spawner.SpawnOnWaveEnd)
             if (end != null) Assert.NotNull(Duskmere.Content.Enemies.EnemyTemplates.Of(end));
@@ -86,7 +89,7 @@ public sealed class LocationBuildTests : IDisposable
             Assert.True(levels[0] >= last, $"{t.Name} starts at {levels[0]} below the place before ({last})");
             for (int i = 1; i < levels.Count; i++) Assert.True(levels[i] >= levels[i - 1], t.Name);
             last = levels[0];
-            Assert.Contains(t.Biome, Biomes.All);
+            Assert.Contains(t.Biome, Biomes.Codes);
         }
         Assert.Equal(1, LocationTemplates.Find("SouthPovzevo")!.Levels()[0]);
         Assert.Equal(100, LocationTemplates.Find("ForgottenVillage")!.Levels()[^1]);

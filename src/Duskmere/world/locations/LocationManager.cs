@@ -1,3 +1,4 @@
+using Duskmere.Content.Art.Terrain;
 using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Core;
@@ -72,7 +73,7 @@ public sealed class LocationManager : Component
     };
 
     /// <summary>Each biome's own background among the camera's; random maps pick again.</summary>
-    public static int BiomeBackground(string biome) => Array.IndexOf(Biomes.All, biome) switch
+    public static int BiomeBackground(string biome) => Array.IndexOf(Biomes.Codes, biome) switch
     {
         < 0 => 1,
         int i => i + 1,

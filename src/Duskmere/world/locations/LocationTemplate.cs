@@ -33,7 +33,7 @@ public sealed class LocationTemplate
     public int? Style { get; init; }
     /// <summary>Dungeons: the level of the rooms' own enemies.</summary>
     public int DungeonLevel { get; init; }
-    /// <summary>One of <see cref="Biomes.All"/>.</summary>
+    /// <summary>One of <see cref="Content.Art.Terrain.Biomes.Codes"/>.</summary>
     public required string Biome { get; init; }
     /// <summary>Null for a place without waves (the towns).</summary>
     public Spawner.Type? Mode { get; init; } = Spawner.Type.Normal;
@@ -61,9 +61,3 @@ public sealed class LocationTemplate
     }
 }
 
-/// <summary>The biome codes a terrain can be drawn in.</summary>
-public static class Biomes
-{
-    public const string Grassland = "Grassland", Woods = "Woods", Marsh = "Marsh", Cave = "Cave", Canyon = "Canyon", Ruins = "Ruins";
-    public static readonly string[] All = [Grassland, Woods, Marsh, Cave, Canyon, Ruins];
-}

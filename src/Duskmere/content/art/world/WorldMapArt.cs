@@ -1,3 +1,4 @@
+using Duskmere.Content.Art.Terrain;
 using System.Numerics;
 using Duskmere.Engine;
 using Duskmere.Places;
