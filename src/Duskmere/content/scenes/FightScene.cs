@@ -55,10 +55,6 @@ public sealed class FightScene : SceneDefinition
         var canvas = HeroCombat.OverlayOf(hero) ?? new GameObject("Canvas") { tag = "Canvas" };
         Statistics = canvas.GetComponent<StatisticsPvE>() ?? canvas.AddComponent<StatisticsPvE>();
 
-        var currency = new GameObject("CurrencyManager").AddComponent<CurrencyManager>();
-        LootTemplates.AttachPickup(hero, currency);
-        LootTemplates.AttachLevels(hero);
-
         Enemies.Clear();
         var start = ground.Start;
         int placed = 0;

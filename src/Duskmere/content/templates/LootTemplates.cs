@@ -191,7 +191,7 @@ public static class LootTemplates
     }
 
     /// <summary>The hero's pick-up area (his body) and the wider magnet around him; both meet only loot.</summary>
-    public static void AttachPickup(GameObject hero, CurrencyManager? currency)
+    public static void AttachPickup(GameObject hero, CurrencyManager? currency = null)
     {
         var trigger = Child("MoneyTrigger", hero.transform, Vector2.Zero);
         trigger.layer = LootLayers.PickupArea;
@@ -209,6 +209,16 @@ public static class LootTemplates
         wide.offset = new Vector2(0f, PickupSize.Y / 2f);
         magnet.AddComponent<MoneyMagnet>();
         LootLayers.Setup();
+    }
+
+    /// <summary>
+    /// The scene's gold and crystal counters for the hero's pick-up, so what he takes counts as this run's gains
+    /// (the revive's price, the doubled reward); without them a piece pays into the profile alone.
+    /// </summary>
+    public static void PayInto(GameObject hero, CurrencyManager? currency)
+    {
+        var trigger = hero.GetComponentInChildren<MoneyTrigger>();
+        if (trigger != null) trigger.CurrencyManager = currency;
     }
 
     /// <summary>
