@@ -15,10 +15,14 @@ internal sealed class FightWorld : IDisposable
     public MovementWorld W { get; }
     public FightScene Scene { get; }
 
-    public FightWorld(int seed, int? level, params string[] kinds)
+    public FightWorld(int seed, int? level, params string[] kinds) : this(seed, level, null, kinds) { }
+
+    /// <summary>With <paramref name="beforeLoad"/> run on the fresh profile before the scene builds (the hero reads it).</summary>
+    public FightWorld(int seed, int? level, Action? beforeLoad, params string[] kinds)
     {
         Game.ResetCaches();
         W = new MovementWorld(seed, floor: false);
+        beforeLoad?.Invoke();
         Scene = new FightScene(0) { Kinds = kinds, Level = level };
         W.Hw.World.Scenes.Register(1, Scene);
         W.Hw.World.Scenes.Load(1);
