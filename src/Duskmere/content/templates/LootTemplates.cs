@@ -246,9 +246,11 @@ public static class LootTemplates
 
         var canvas = UiKit.Canvas("LevelOverlay", 5);
         var panel = UiKit.At("Level", canvas.transform, 16, 106, 300, 34);
-        UiKit.Panel(panel);
+        // Only a readout: a window opened over it (the inventory's bag) takes the presses.
+        UiKit.Panel(panel).raycastTarget = false;
         var label = UiKit.Caption("LvlText", panel.transform, 10, 4, 70, 26, "", 17, TextAnchor.MiddleLeft);
         label.shadowColor = BasePalette.Ink.ToColor();
+        label.raycastTarget = false;
         var bar = UiKit.At("Exp", panel.transform, 84, 9, 204, 16);
         UiKit.Flat(UiKit.Fill("ExpTrough", bar.transform), BasePalette.Ink.ToColor()).raycastTarget = false;
         var fill = UiKit.Flat(UiKit.Fill("ExpFill", bar.transform), Color.white);
