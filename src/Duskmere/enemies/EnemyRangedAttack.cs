@@ -6,7 +6,7 @@ namespace Duskmere.Enemies;
 
 /// <summary>
 /// A timer-driven thrower beside the attacks: every few seconds, with the hero near, it throws a mine the way the
-/// enemy faces or calls another enemy of its own level; charges limit how many.
+/// enemy faces or calls another enemy of its own level; charges limit how many. Its mines are pooled.
 /// </summary>
 public sealed class EnemyRangedAttack : Component
 {
@@ -65,7 +65,7 @@ public sealed class EnemyRangedAttack : Component
         if (Mine != null)
         {
             var s = thisEnemyHealth?.Stats ?? default;
-            var mine = Instantiate(Mine, new Vector3(p.X, p.Y + 12f, 0f)).GetComponent<FlyingMine>();
+            var mine = TakeMine(new Vector3(p.X, p.Y + 12f, 0f));
             float side = thisTransform.localScale.X < 0f ? -1f : 1f;
             mine?.Throw(s.Damage, s.CritChance, s.CritDamage, new Vector2(side * 25f * Rand.Range(1, 5), 25f * Rand.Range(1, 5)));
         }
@@ -75,5 +75,38 @@ public sealed class EnemyRangedAttack : Component
             var h = go.GetComponent<EnemyHealth>();
             if (h != null) h.lvl = thisEnemyHealth?.lvl ?? 1;
         }
+    }
+
+    // A miner throws all fight long: burst mines switch off and come back here rather than being made anew.
+    private readonly List<FlyingMine> _mines = new(4);
+
+    private FlyingMine? TakeMine(Vector3 at)
+    {
+        for (int i = 0; i < _mines.Count; i++)
+        {
+            var m = _mines[i];
+            if (!m.Alive() || m.gameObject.activeSelf) continue;
+            m.transform.position = at;
+            m.gameObject.SetActive(true);
+            return m;
+        }
+        var made = Instantiate(Mine!, at).GetComponent<FlyingMine>();
+        if (made == null) return null;
+        made.Pooled = true;
+        _mines.Add(made);
+        return made;
+    }
+
+    protected override void OnDestroy()
+    {
+        // Kept mines go with their thrower; one still in flight or on the ground bursts as before, then is gone.
+        for (int i = 0; i < _mines.Count; i++)
+        {
+            var m = _mines[i];
+            if (!m.Alive()) continue;
+            if (m.gameObject.activeSelf) m.Pooled = false;
+            else Destroy(m.gameObject);
+        }
+        _mines.Clear();
     }
 }

@@ -5,7 +5,10 @@ using Duskmere.Engine;
 
 namespace Duskmere.Enemies;
 
-/// <summary>A thrown mine: it flies in an arc, lands, blinks, and bursts on the hero when he touches it, or by itself after a while.</summary>
+/// <summary>
+/// A thrown mine: it flies in an arc, lands, blinks, and bursts on the hero when he touches it, or by itself after a
+/// while; bursting switches it off for its thrower to throw again.
+/// </summary>
 public sealed class FlyingMine : Component
 {
     public float Damage, CritChance, CritDamage;
@@ -14,9 +17,12 @@ public sealed class FlyingMine : Component
     public SpriteRenderer? Sprite;
     public AnimationClip? Flight, Landed;
 
+    /// <summary>Kept by a living thrower for the next throw; without one a burst mine is gone for good.</summary>
+    internal bool Pooled;
+
     private float _age;
     private Vector2 _velocity;
-    private bool _landed;
+    private bool _landed, _spent;
     /// <summary>The arc's pull, as the hero and walkers fall.</summary>
     public float Gravity = 589f;
 
@@ -34,10 +40,15 @@ public sealed class FlyingMine : Component
         _age = 0f;
         _velocity = velocity;
         _landed = false;
+        _spent = false;
+        // Taken again from its thrower's pool: the body starts where the mine was placed.
+        var p = transform.position;
+        if (rb != null) rb.position = new Vector2(p.X, p.Y);
     }
 
     protected override void Update()
     {
+        if (_spent) return;
         _age += Time.deltaTime;
         if (_age >= LifeTime)
         {
@@ -65,6 +76,8 @@ public sealed class FlyingMine : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        // Two touches in one step burst it once.
+        if (_spent) return;
         if (!other.TryGetComponent<IDamageable>(out var target) || target is EnemyHealth) return;
         EnemyAttackTrigger.Deal(this, target, Damage, CritChance, CritDamage, default, null);
         Burst();
@@ -72,8 +85,10 @@ public sealed class FlyingMine : Component
 
     private void Burst()
     {
+        _spent = true;
         var p = transform.position;
         PoolingSingleton.Instance?.SpawnParticles(new Vector2(p.X, p.Y), new Color(1f, 0.8f, 0.2f), new Color(1f, 0.3f, 0f));
-        Destroy(gameObject);
+        if (Pooled) gameObject.SetActive(false);
+        else Destroy(gameObject);
     }
 }
