@@ -9,13 +9,24 @@ namespace Duskmere.Engine;
 /// </summary>
 public static class RichText
 {
+    // One parse at a time on the frame loop's thread: the scratch is kept, so parsing allocates only the run texts.
+    [ThreadStatic] private static Color[]? _stack;
+    [ThreadStatic] private static System.Text.StringBuilder? _sb;
+
     public static void Parse(string text, List<TextRun> runs)
     {
         runs.Clear();
-        var stack = new Color[16];
+        // Plain text (most floating numbers) is one run of the string itself.
+        if (text.AsSpan().IndexOfAny('<', '\n') < 0)
+        {
+            if (text.Length > 0) runs.Add(new TextRun(text, Color.white, false, 1f, TextRunKind.Text, null, 0));
+            return;
+        }
+        var stack = _stack ??= new Color[16];
         int depth = 0;
         float alpha = 1f;
-        var sb = new System.Text.StringBuilder();
+        var sb = _sb ??= new System.Text.StringBuilder();
+        sb.Clear();
         int i = 0;
         while (i < text.Length)
         {

@@ -25,17 +25,28 @@ public sealed class PoolingSingleton : Singleton<PoolingSingleton>
     public void SpawnFloatingText(float Number, Color TextColor, Vector2 CalledPosition) =>
         SpawnFloatingText(NumberText(Number), TextColor, CalledPosition);
 
-    // Hits repeat the same few numbers: each is formatted once, so a fight's numbers allocate nothing once warm.
+    // Hits repeat the same few shown numbers: each is formatted once, so a fight's numbers allocate nothing once warm.
+    // Keyed by what is shown, not the raw value: defence and blocks make every hit a fresh fraction of the same number.
     private const int MaxNumberTexts = 1024;
     private readonly Dictionary<float, string> _numberTexts = new();
 
     private string NumberText(float number)
     {
-        if (_numberTexts.TryGetValue(number, out var text)) return text;
+        float key = ShownKey(number);
+        if (_numberTexts.TryGetValue(key, out var text)) return text;
         if (_numberTexts.Count >= MaxNumberTexts) _numberTexts.Clear();
         text = Utils.ToStringWithSpaces(number);
-        _numberTexts[number] = text;
+        _numberTexts[key] = text;
         return text;
+    }
+
+    // Halves round to even, as the runtime's whole-number format does; what rounds to nought keeps its sign apart
+    // ("+0", "-0", "0") under keys no whole number can take.
+    private static float ShownKey(float number)
+    {
+        float whole = MathF.Round(number, MidpointRounding.ToEven);
+        if (whole != 0f || float.IsNaN(number)) return whole;
+        return number > 0f ? 0.5f : float.IsNegative(number) ? -0.5f : 0f;
     }
 
     public void SpawnParticles(Vector2 Position, Color MinColor, Color MaxColor)

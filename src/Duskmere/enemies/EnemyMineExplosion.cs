@@ -16,7 +16,20 @@ public sealed class EnemyMineExplosion : Component
     /// <summary>A body with several colliders is still struck once.</summary>
     private readonly List<IDamageable> _hit = new(4);
 
+    /// <summary>Switched off when spent, for its thrower's pool, rather than destroyed.</summary>
+    public bool Pooled;
+
+    private float _age;
+
     protected override void Awake() => col ??= GetComponent<Collider2D>();
+
+    protected override void OnEnable()
+    {
+        _hit.Clear();
+        _age = 0f;
+        if (col != null) col.enabled = true;
+        Sound?.Play();
+    }
 
     public void TransferStats(float _damage, float _CritChancePer, float _CritDamagePer)
     {
@@ -25,11 +38,13 @@ public sealed class EnemyMineExplosion : Component
         CritDamagePer = _CritDamagePer;
     }
 
-    protected override void Start()
+    protected override void Update()
     {
-        Sound?.Play();
-        Invoke(nameof(CloseCollider), OpenFor);
-        Destroy(gameObject, LivesFor);
+        _age += Time.deltaTime;
+        if (_age >= OpenFor) CloseCollider();
+        if (_age < LivesFor) return;
+        if (Pooled) gameObject.SetActive(false);
+        else Destroy(gameObject);
     }
 
     public void CloseCollider()

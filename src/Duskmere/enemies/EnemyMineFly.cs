@@ -1,3 +1,4 @@
+using Duskmere.Combat;
 using Duskmere.Engine;
 
 namespace Duskmere.Enemies;
@@ -11,10 +12,19 @@ public sealed class EnemyMineFly : Component
     public SpriteRenderer? Sprite;
     public AnimationClip? Flight;
 
+    /// <summary>The thrower's pools; without them each stage is made anew and destroyed.</summary>
+    public MinePools? Pools;
+
     private bool _landed;
     private float _age;
 
     protected override void Awake() => Sprite ??= GetComponent<SpriteRenderer>();
+
+    protected override void OnEnable()
+    {
+        _landed = false;
+        _age = 0f;
+    }
 
     public void TransferStats(float _damage, float _CritChancePer, float _CritDamagePer)
     {
@@ -35,7 +45,19 @@ public sealed class EnemyMineFly : Component
         if (_landed) return;
         _landed = true;
         if (MineOnLand != null)
-            Instantiate(MineOnLand, transform.position).GetComponent<EnemyMineOnLand>()?.TransferStats(damage, CritChancePer, CritDamagePer);
-        Destroy(gameObject);
+        {
+            var at = transform.position;
+            GameObject go;
+            if (Pools != null) go = (Pools.Land ??= new SpellPool(MineOnLand)).Take(new System.Numerics.Vector2(at.X, at.Y));
+            else go = Instantiate(MineOnLand, at);
+            var mine = go.GetComponent<EnemyMineOnLand>();
+            if (mine != null)
+            {
+                mine.Pools = Pools;
+                mine.TransferStats(damage, CritChancePer, CritDamagePer);
+            }
+        }
+        if (Pools != null) gameObject.SetActive(false);
+        else Destroy(gameObject);
     }
 }

@@ -1,3 +1,4 @@
+using Duskmere.Combat;
 using Duskmere.Engine;
 
 namespace Duskmere.Enemies;
@@ -18,10 +19,18 @@ public sealed class EnemyMineOnLand : Component
     public SpriteRenderer? Sprite;
     public AnimationClip? Blink;
 
+    public MinePools? Pools;
+
     private bool _exploded;
     private float _age;
 
     protected override void Awake() => Sprite ??= GetComponent<SpriteRenderer>();
+
+    protected override void OnEnable()
+    {
+        _exploded = false;
+        _age = 0f;
+    }
 
     public void TransferStats(float _damage, float _CritChancePer, float _CritDamagePer)
     {
@@ -30,11 +39,15 @@ public sealed class EnemyMineOnLand : Component
         CritDamagePer = _CritDamagePer;
     }
 
-    protected override void Start() => Invoke(nameof(Explode), Fuse);
-
     protected override void Update()
     {
         _age += Time.deltaTime;
+        // The fuse is kept by the mine's own clock, so a mine taken again from its pool starts a fresh one.
+        if (_age >= Fuse)
+        {
+            Explode();
+            return;
+        }
         if (Sprite != null && Blink != null && Blink.frames.Count > 0)
             Sprite.sprite = Blink.frames[(int)(_age * Blink.frameRate) % Blink.frames.Count];
     }
@@ -53,12 +66,20 @@ public sealed class EnemyMineOnLand : Component
     {
         if (_exploded) return;
         _exploded = true;
-        CancelInvoke(nameof(Explode));
         if (Explosion != null)
         {
             var at = ExplosionSpawnPoint != null ? ExplosionSpawnPoint.position : transform.position;
-            Instantiate(Explosion, at).GetComponent<EnemyMineExplosion>()?.TransferStats(damage, CritChancePer, CritDamagePer);
+            GameObject go;
+            if (Pools != null) go = (Pools.Burst ??= new SpellPool(Explosion)).Take(new System.Numerics.Vector2(at.X, at.Y));
+            else go = Instantiate(Explosion, at);
+            var burst = go.GetComponent<EnemyMineExplosion>();
+            if (burst != null)
+            {
+                burst.Pooled = Pools != null;
+                burst.TransferStats(damage, CritChancePer, CritDamagePer);
+            }
         }
-        Destroy(gameObject);
+        if (Pools != null) gameObject.SetActive(false);
+        else Destroy(gameObject);
     }
 }

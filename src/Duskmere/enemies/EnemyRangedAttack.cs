@@ -1,3 +1,4 @@
+using Duskmere.Combat;
 using System.Numerics;
 using Duskmere.Core;
 using Duskmere.Engine;
@@ -54,6 +55,8 @@ public sealed class EnemyRangedAttack : Component
         timer = 0f;
     }
 
+    private readonly MinePools _pools = new();
+
     public void Spawn()
     {
         if (!target.Alive()) target = Game.Player();
@@ -65,8 +68,15 @@ public sealed class EnemyRangedAttack : Component
         if (Mine != null)
         {
             var s = thisEnemyHealth?.Stats ?? default;
-            var go = Instantiate(Mine, new Vector3(p.X, p.Y + 12f, 0f));
-            go.GetComponent<EnemyMineFly>()?.TransferStats(s.Damage, s.CritChance, s.CritDamage);
+            // A miner throws all fight long: spent mines and bursts come back to his pools.
+            _pools.Fly ??= new SpellPool(Mine);
+            var go = _pools.Fly.Take(new Vector2(p.X, p.Y + 12f));
+            var fly = go.GetComponent<EnemyMineFly>();
+            if (fly != null)
+            {
+                fly.Pools = _pools;
+                fly.TransferStats(s.Damage, s.CritChance, s.CritDamage);
+            }
             float side = thisTransform.localScale.X < 0f ? -1f : 1f;
             var body = go.GetComponent<Rigidbody2D>();
             if (body != null) body.velocity = new Vector2(side * 25f * Rand.Range(1, 5), 25f * Rand.Range(1, 5));
@@ -78,4 +88,10 @@ public sealed class EnemyRangedAttack : Component
             if (h != null) h.lvl = thisEnemyHealth?.lvl ?? 1;
         }
     }
+}
+
+/// <summary>The copies of one thrower's mines at each stage: in flight, live on the ground, bursting.</summary>
+public sealed class MinePools
+{
+    public SpellPool? Fly, Land, Burst;
 }

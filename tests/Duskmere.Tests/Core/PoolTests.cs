@@ -82,6 +82,33 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Numbers_that_show_alike_share_one_text_and_the_rest_keep_their_own()
+    {
+        using var hw = new HeadlessWorld();
+        var pool = MakePool();
+        // Each number after one that shows the same, so a text kept for the first would be reused wrongly.
+        (float n, string text)[] cases =
+        [
+            (-7.38f, "-7"), (-7.43f, "-7"), (-6.5f, "-6"), (-7.5f, "-8"), (-6.51f, "-7"),
+            (2.49f, "+2"), (2.5f, "+2"), (2.51f, "+3"), (0.3f, "+0"), (-0.3f, "-0"), (0f, "0"), (0.5f, "+0"), (-0.5f, "-0"),
+            (1234.4f, "+1 234"), (1233.5f, "+1 234"), (1234.5f, "+1 234"), (1235.5f, "+1 236"),
+        ];
+        foreach (var (n, text) in cases)
+        {
+            pool.SpawnFloatingText(n, Color.white, Vector2.Zero);
+            Assert.Equal(text, pool.TextPopups.Last().GetComponent<TextRenderer>()!.text);
+        }
+
+        // Once each shown number is known, fresh fractions of them (as defence and blocks make) format nothing.
+        hw.StepSeconds(2);
+        for (int i = 0; i < cases.Length; i++) pool.SpawnFloatingText(-7.01f - i * 0.01f, Color.white, Vector2.Zero);
+        hw.StepSeconds(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < cases.Length; i++) pool.SpawnFloatingText(-6.6f - i * 0.07f, Color.white, Vector2.Zero);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_floating_text_swells_shrinks_pauses_fades_and_switches_off_in_about_a_second()
     {
         using var hw = new HeadlessWorld();

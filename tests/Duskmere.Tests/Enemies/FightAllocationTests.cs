@@ -1,12 +1,12 @@
 namespace Duskmere.Tests.Enemies;
 
-/// <summary>Enemies walking, flying, swinging and shooting pooled projectiles allocate nothing once warm.</summary>
+/// <summary>Enemies walking, flying, swinging, shooting pooled projectiles and throwing pooled mines allocate nothing once warm.</summary>
 public sealed class FightAllocationTests
 {
     [Fact]
     public void A_warm_fight_allocates_nothing_per_frame()
     {
-        using var f = new FightWorld(1, 2, "SimpleKnight", "FastKnight", "RangerKnight", "Wolf", "BatSimple", "ManaBatSimple", "Shadow");
+        using var f = new FightWorld(1, 2, "SimpleKnight", "FastKnight", "RangerKnight", "MinerKnight", "Wolf", "BatSimple", "ManaBatSimple", "Shadow");
         // The hero stands it out untouchable, so what is measured is the enemies walking, swinging and shooting.
         f.Hero.DamageImmunities = 1;
         // Warm: every pool has met its largest volley, every contact its slot, the audio its most voices at once.

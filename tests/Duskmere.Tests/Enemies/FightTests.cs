@@ -170,14 +170,20 @@ public sealed class FightTests
         Assert.False(icon.Overlaps(bars));
     }
 
-    /// <summary>The hero standing against one enemy of each kind at level 2, seed 7, for ten seconds.</summary>
-    private const ulong PinnedFightHash = 0x3BD66A0750349C51UL;
+    /// <summary>The hero, alive to the end, standing against one enemy of each kind at level 2, seed 7, for ten seconds.</summary>
+    private const ulong PinnedFightHash = 0xCE64F7A9EEF6AEC1UL;
+
+    private const int DurableLevel = 1000;
 
     private static (ulong Hash, int Kills, float HeroLost) Fight(int seed)
     {
-        using var f = new FightWorld(seed, 2, [.. Duskmere.Content.Enemies.EnemyKinds.All.Select(k => k.Name)]);
-        // Sturdy enough to stand the whole bestiary for ten seconds.
-        f.Hero.MaxHealth = f.Hero.CurrentHealth = 5000f;
+        // Sturdy enough to stand the whole bestiary for ten seconds, through the stat sheet: a hero of this level has
+        // over 5000 health, and the level-2 enemies are too far below him to give experience, so no level-up
+        // recomputes it mid-fight.
+        using var f = new FightWorld(seed, 2, () => Profile.SetInt(ProfileKeys.Lvl(""), DurableLevel),
+            [.. Duskmere.Content.Enemies.EnemyKinds.All.Select(k => k.Name)]);
+        float full = f.Hero.MaxHealth;
+        int lvl = Levels.Current!.lvl;
         var hash = new StateHash();
         var enemies = f.Scene.Enemies;
         for (int frame = 0; frame < 600; frame++)
@@ -197,7 +203,10 @@ public sealed class FightTests
             }
             hash.Mix(f.Statistics.EnemiesPower);
         }
-        return (hash.Value, f.Statistics.Kills, 5000f - f.Hero.CurrentHealth);
+        // The whole run was fought at the one level, alive.
+        Assert.Equal(lvl, Levels.Current!.lvl);
+        Assert.False(f.Hero.Dead, $"the hero fell with {full} health");
+        return (hash.Value, f.Statistics.Kills, full - f.Hero.CurrentHealth);
     }
 
     private static EnemyHealth? Nearest(FightWorld f)
@@ -221,8 +230,9 @@ public sealed class FightTests
         Assert.Equal(first, second);
         Assert.NotEqual(first.Hash, Fight(8).Hash);
         Assert.True(first.Hash == PinnedFightHash, StateHash.Changed(nameof(PinnedFightHash), PinnedFightHash, first.Hash));
-        // A real fight behind the hash: the hero lost health to them and killed some.
-        Assert.True(first.HeroLost > 100f, $"lost {first.HeroLost}");
+        // A real fight behind the hash: the hero, standing to the end, lost health to them (net of his regeneration)
+        // and killed some.
+        Assert.True(first.HeroLost > 50f, $"lost {first.HeroLost}");
         Assert.InRange(first.Kills, 3, 27);
     }
 }

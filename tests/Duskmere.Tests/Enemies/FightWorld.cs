@@ -20,11 +20,15 @@ internal sealed class FightWorld : IDisposable
     /// <summary><paramref name="clearedWindow"/> false: the last kill does not end the run (and pause the game).</summary>
     public FightWorld(int seed, int? level, bool clearedWindow, params string[] kinds) : this(seed, level, 0, null, kinds, clearedWindow) { }
 
+    /// <summary>With <paramref name="beforeLoad"/> run on the fresh profile before the scene builds (the hero reads it).</summary>
+    public FightWorld(int seed, int? level, Action? beforeLoad, params string[] kinds) : this(seed, level, 0, null, kinds, true, beforeLoad) { }
+
     /// <summary>The fight with the hero of that index, standing where given (null: the usual start).</summary>
-    public FightWorld(int seed, int? level, int hero, System.Numerics.Vector2? heroStart, string[] kinds, bool clearedWindow = true)
+    public FightWorld(int seed, int? level, int hero, System.Numerics.Vector2? heroStart, string[] kinds, bool clearedWindow = true, Action? beforeLoad = null)
     {
         Game.ResetCaches();
         W = new MovementWorld(seed, floor: false);
+        beforeLoad?.Invoke();
         Scene = new FightScene(hero) { Kinds = kinds, Level = level, HeroStart = heroStart, ClearedWindow = clearedWindow };
         W.Hw.World.Scenes.Register(1, Scene);
         W.Hw.World.Scenes.Load(1);

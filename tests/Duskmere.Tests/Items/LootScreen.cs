@@ -32,7 +32,8 @@ internal sealed class LootScreen : IDisposable
 
     public ItemsInventory Bag => ItemsInventory.Instance!;
 
-    public CurrencyManager Currency => GameObject.Find("CurrencyManager")!.GetComponent<CurrencyManager>()!;
+    /// <summary>The scene's counters, which the hero's pick-up pays into.</summary>
+    public CurrencyManager Currency => Hero.GetComponentInChildren<Duskmere.Enemies.MoneyTrigger>()!.CurrencyManager!;
 
     /// <summary>Puts the hero's feet at <paramref name="at"/>, as if he had walked there.</summary>
     public void MoveHero(Vector2 at)

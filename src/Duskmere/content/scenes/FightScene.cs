@@ -61,7 +61,6 @@ public sealed class FightScene : SceneDefinition
 
         // The game-over window sums up this run: its takings, and the fight is cleared when the last enemy falls.
         var over = hero.GetComponent<PlayerHealth>()?.GameOverScript as GameOverScript;
-        var currency = over?.CurrencyManager ?? new GameObject("CurrencyManager").AddComponent<CurrencyManager>();
         if (over != null && ClearedWindow)
         {
             over.Statistics = Statistics;
@@ -69,8 +68,6 @@ public sealed class FightScene : SceneDefinition
             watcher.Enemies = Enemies;
             watcher.GameOver = over;
         }
-        LootTemplates.AttachPickup(hero, currency);
-        LootTemplates.AttachLevels(hero);
 
         Enemies.Clear();
         var start = ground.Start;

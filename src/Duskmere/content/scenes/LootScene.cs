@@ -36,7 +36,8 @@ public sealed class LootScene : SceneDefinition
         var hero = ground.Hero!;
 
         var overlay = UiKit.Canvas("LootOverlay", 4);
-        var currency = new GameObject("CurrencyManager").AddComponent<CurrencyManager>();
+        // The ground's counters, which the hero's pick-up already pays into; shown here.
+        var currency = ground.Currency!;
         var status = UiKit.At("Status", overlay.transform, 880, 16, 384, 112);
         UiKit.Panel(status);
         Icon(status.transform, 12, 6, Art.Items.ItemArt.Gold);
@@ -50,8 +51,7 @@ public sealed class LootScene : SceneDefinition
             "X a kill (experience and loot) · R more loot\nF auto-collect on/off · E pick up", 14, TextAnchor.UpperLeft, UiKit.SecondaryText);
         keys.raycastTarget = false;
 
-        LootTemplates.AttachPickup(hero, currency);
-        var levels = LootTemplates.AttachLevels(hero);
+        var levels = hero.GetComponent<Levels>()!;
         var bag = HiddenBag(overlay.transform);
 
         var shower = new GameObject("LootShower").AddComponent<LootShower>();

@@ -70,6 +70,8 @@ public sealed class SoundsScreen : SceneDefinition
                 a.JumpSound, a.LandSound, a.SplashSound, a.SwimSound,
             ];
             foreach (var s in effects) if (s != null) _effects.Add(s);
+            // The swings sound from the hero's own source, not the audio object's: one here for each.
+            foreach (var swing in SoundEffects.Swings) _effects.Add(SoundLibrary.Source(gameObject, swing));
             AudioSource?[] music = [a.MenuMusic, a.TownMusic, a.PvPMusic, .. a.PvEMusic, a.PvEBossMusic];
             foreach (var s in music) if (s != null) _music.Add(s);
         }

@@ -69,6 +69,9 @@ public sealed class TestGroundScene : SceneDefinition
     /// <summary>The attack button's cooldown overlay the last build made.</summary>
     public CdTimer? AttackCooldown { get; private set; }
 
+    /// <summary>The gold and crystal counters of the last build (null for a hero without health).</summary>
+    public CurrencyManager? Currency { get; private set; }
+
     /// <summary>The hero the last build placed, for screens that build on the ground.</summary>
     public GameObject? Hero { get; private set; }
 
@@ -139,7 +142,10 @@ public sealed class TestGroundScene : SceneDefinition
         Controls(hero.GetComponent<PlatformerCharacter2D>()!);
         // A hero with health can fall on the spikes or drown: the revive offer, then the ground again.
         var health = hero.GetComponent<PlayerHealth>();
-        if (health != null) EndOfLifeWindows.Build(health);
+        if (health == null) return;
+        // The run's one currency manager, the revive's: the pick-up pays into it.
+        Currency = EndOfLifeWindows.Build(health).Revive.CurrencyManager;
+        LootTemplates.PayInto(hero, Currency);
     }
 
     private static SpriteRenderer Backdrop()

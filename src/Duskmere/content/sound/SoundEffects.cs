@@ -138,6 +138,25 @@ public static class SoundEffects
         new Layer { Wave = Wave.Noise, Freq = 9000f, Length = 0.26f, Attack = 0.07f, Decay = 0.08f, Sustain = 0.5f, Release = 0.1f, LowPass = 600f, LowPassEnd = 2600f, HighPass = 150f },
         new Layer { Wave = Wave.Sine, Freq = 180f, FreqEnd = 260f, Length = 0.2f, Attack = 0.05f, Decay = 0.05f, Sustain = 0.4f, Release = 0.08f, Gain = 0.3f });
 
+    // ----- the heroes' basic swings -----
+    // Filtered noise whose band sweeps up as the weapon passes: the knight's broad blade low and heavy with a faint
+    // ring, the caster's staff a soft airy swish with a wooden knock, the dancer's blade short, thin and bright.
+
+    public static readonly Effect SwordSwing = new("SwordSwing", -8f,
+        new Layer { Wave = Wave.Noise, Freq = 6000f, Length = 0.2f, Attack = 0.04f, Decay = 0.09f, Sustain = 0.3f, Release = 0.05f, HighPass = 250f, LowPass = 700f, LowPassEnd = 2600f },
+        new Layer { Wave = Wave.Triangle, Freq = 1900f, FreqEnd = 1750f, Delay = 0.05f, Length = 0.12f, Attack = 0.01f, Decay = 0.09f, Sustain = 0f, Release = 0.03f, Gain = 0.12f });
+
+    public static readonly Effect StaffSwing = new("StaffSwing", -10f,
+        new Layer { Wave = Wave.Noise, Freq = 5000f, Length = 0.22f, Attack = 0.06f, Decay = 0.1f, Sustain = 0.35f, Release = 0.06f, HighPass = 150f, LowPass = 450f, LowPassEnd = 1500f },
+        new Layer { Wave = Wave.Sine, Freq = 210f, FreqEnd = 150f, Delay = 0.07f, Length = 0.08f, Attack = 0.005f, Decay = 0.05f, Sustain = 0f, Release = 0.02f, Gain = 0.35f });
+
+    public static readonly Effect BladeSwing = new("BladeSwing", -9f,
+        new Layer { Wave = Wave.Noise, Freq = 12000f, Length = 0.12f, Attack = 0.02f, Decay = 0.06f, Sustain = 0.25f, Release = 0.03f, HighPass = 1200f, LowPass = 2500f, LowPassEnd = 7500f },
+        new Layer { Wave = Wave.Noise, Freq = 9000f, Delay = 0.04f, Length = 0.06f, Attack = 0.01f, Decay = 0.04f, Sustain = 0f, Release = 0.015f, HighPass = 3000f, Gain = 0.4f });
+
+    /// <summary>The basic swings, by hero index (the caster, the knight, the blade dancer).</summary>
+    public static readonly Effect[] Swings = [StaffSwing, SwordSwing, BladeSwing];
+
     /// <summary>Every effect, in the order the review screen lists them.</summary>
     public static readonly IReadOnlyList<Effect> All =
     [
@@ -145,5 +164,6 @@ public static class SoundEffects
         PutOn, PutOff, DrinkSound, Pay, GetPaid, .. Coins,
         CritSound, BlockSound, Hurt, Death, Revive,
         Step1, Step2, Jump, Land, Splash, SwimStroke,
+        .. Swings,
     ];
 }

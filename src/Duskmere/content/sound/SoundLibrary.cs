@@ -1,4 +1,5 @@
 using Duskmere.Engine;
+using Duskmere.UI;
 
 namespace Duskmere.Content.Sound;
 
@@ -14,6 +15,15 @@ public static class SoundLibrary
     {
         if (!Effects.TryGetValue(effect, out var clip)) Effects[effect] = clip = Synth.Clip(effect);
         return clip;
+    }
+
+    /// <summary>A source on <paramref name="go"/> of its own, playing <paramref name="effect"/> through the sound mixer.</summary>
+    public static AudioSource Source(GameObject go, Effect effect)
+    {
+        var s = go.AddComponent<AudioSource>();
+        s.clip = Clip(effect);
+        s.outputAudioMixerGroup = GameMixer.Sound;
+        return s;
     }
 
     /// <summary>A fresh stream for a track: each source that plays music has its own sequencer.</summary>

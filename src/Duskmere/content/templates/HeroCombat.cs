@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Content.Art;
+using Duskmere.Content.Sound;
 using Duskmere.Content.UI;
 using Duskmere.Core;
 using Duskmere.Engine;
@@ -11,7 +12,8 @@ namespace Duskmere.Content.Templates;
 /// <summary>
 /// What makes a hero take hits: the stat sheet, health (Lirna's with the mana shield, Godric's with rage, Kira's plain),
 /// mana or rage, the overlay bars in the top-left corner with the buff panel under them, the small bar over the hero's
-/// head, and the hero's basic swing (the caster's staff strike, the knight's sword, the blade dancer's cut).
+/// head, the hero's basic swing (the caster's staff strike, the knight's sword, the blade dancer's cut) with its
+/// whoosh, his levels with the experience bar, and his pick-up reach and magnet.
 /// </summary>
 public static class HeroCombat
 {
@@ -60,6 +62,7 @@ public static class HeroCombat
         }
         swing.attackTrigger = box;
         swing.RageScript = heroObject.GetComponent<RageScript>();
+        swing.Sound = SoundLibrary.Source(heroObject, SoundEffects.Swings[Math.Clamp(heroIndex, 0, SoundEffects.Swings.Length - 1)]);
         return swing;
     }
 
@@ -107,6 +110,11 @@ public static class HeroCombat
         toggle = overlay.gameObject.AddComponent<StatWindowToggle>();
         toggle.Health = health;
         toggle.Sheet = sheet;
+
+        // Every hero grows from kills and takes what they drop, whichever ground he stands on; the scene hands the
+        // pick-up its currency counters (see LootTemplates.PayInto).
+        LootTemplates.AttachPickup(heroObject);
+        LootTemplates.AttachLevels(heroObject, sheet);
     }
 
     /// <summary>

@@ -191,7 +191,7 @@ public static class LootTemplates
     }
 
     /// <summary>The hero's pick-up area (his body) and the wider magnet around him; both meet only loot.</summary>
-    public static void AttachPickup(GameObject hero, CurrencyManager? currency)
+    public static void AttachPickup(GameObject hero, CurrencyManager? currency = null)
     {
         var trigger = Child("MoneyTrigger", hero.transform, Vector2.Zero);
         trigger.layer = LootLayers.PickupArea;
@@ -209,6 +209,16 @@ public static class LootTemplates
         wide.offset = new Vector2(0f, PickupSize.Y / 2f);
         magnet.AddComponent<MoneyMagnet>();
         LootLayers.Setup();
+    }
+
+    /// <summary>
+    /// The scene's gold and crystal counters for the hero's pick-up, so what he takes counts as this run's gains
+    /// (the revive's price, the doubled reward); without them a piece pays into the profile alone.
+    /// </summary>
+    public static void PayInto(GameObject hero, CurrencyManager? currency)
+    {
+        var trigger = hero.GetComponentInChildren<MoneyTrigger>();
+        if (trigger != null) trigger.CurrencyManager = currency;
     }
 
     /// <summary>
@@ -236,9 +246,11 @@ public static class LootTemplates
 
         var canvas = UiKit.Canvas("LevelOverlay", 5);
         var panel = UiKit.At("Level", canvas.transform, 16, 106, 300, 34);
-        UiKit.Panel(panel);
+        // Only a readout: a window opened over it (the inventory's bag) takes the presses.
+        UiKit.Panel(panel).raycastTarget = false;
         var label = UiKit.Caption("LvlText", panel.transform, 10, 4, 70, 26, "", 17, TextAnchor.MiddleLeft);
         label.shadowColor = BasePalette.Ink.ToColor();
+        label.raycastTarget = false;
         var bar = UiKit.At("Exp", panel.transform, 84, 9, 204, 16);
         UiKit.Flat(UiKit.Fill("ExpTrough", bar.transform), BasePalette.Ink.ToColor()).raycastTarget = false;
         var fill = UiKit.Flat(UiKit.Fill("ExpFill", bar.transform), Color.white);

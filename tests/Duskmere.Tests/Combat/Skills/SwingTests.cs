@@ -5,6 +5,7 @@ using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Places;
 using Duskmere.Progression;
+using Duskmere.Tests.Support;
 using Duskmere.UI;
 
 namespace Duskmere.Tests.Combat.Skills;
@@ -46,19 +47,23 @@ public sealed class SwingTests : IDisposable
         new() { Health = 50f, Damage = damage, CritChance = critChance, CritDamage = critDamage, AttackSpeed = attackSpeed };
 
     [Theory]
-    [InlineData(0, typeof(LirnaAttack))]
-    [InlineData(1, typeof(GodricStrikeScript))]
-    [InlineData(2, typeof(BaseBladeAttack))]
-    public void J_swings_at_the_dummy_with_a_critical_of_100_over_150_at_two_and_a_half_times(int hero, Type kind)
+    [InlineData(0, typeof(LirnaAttack), "StaffSwing")]
+    [InlineData(1, typeof(GodricStrikeScript), "SwordSwing")]
+    [InlineData(2, typeof(BaseBladeAttack), "BladeSwing")]
+    public void J_swings_at_the_dummy_with_its_whoosh_and_a_critical_of_100_over_150_at_two_and_a_half_times(int hero, Type kind, string whoosh)
     {
+        Heard.Audio();
         var (swing, dummy, health) = Ground(hero, Sheet(10f, critChance: 100f, critDamage: 150f));
         Assert.IsType(kind, swing);
+        Assert.Equal(whoosh, swing.Sound?.clip?.name);
+        Assert.Equal(0, Heard.Count(_ => swing.Sound));
         float before = health.CurrentHealth;
         _hw.Press(Key.J);
         _hw.Step();
         _hw.Release(Key.J);
         _hw.StepSeconds(0.6);
         Assert.Equal(1, dummy.Hits);
+        Assert.Equal(1, Heard.Count(_ => swing.Sound));
         Assert.Equal(-10f * 1.5f * 2.5f, dummy.LastDamage, 3);
         Assert.True(dummy.LastCrit);
         Assert.Equal(100f, dummy.LastDebuffs.KnockChance);
