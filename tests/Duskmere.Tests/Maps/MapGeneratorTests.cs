@@ -187,8 +187,8 @@ public sealed class MapGeneratorTests
         }
         kept.BuildTiles();
         Assert.Equal(2, kept.SpawnPoints.Count);
-        // Left on the first column, where the map put it before the stretches were found.
-        Assert.Equal(new Vector3(8f, 7 * 16f + 19.5f, 0f), kept.StartPoint!.position);
+        // Left on the second column, where the map put it before the stretches were found, over its top tile.
+        Assert.Equal(new Vector3(24f, 7 * 16f + 19.5f, 0f), kept.StartPoint!.position);
     }
 
     [Fact]

@@ -92,10 +92,8 @@ public sealed class DungeonScene : SceneDefinition
         follow.damping = TestGroundScene.CameraDamping;
         camObject.AddComponent<CameraShaker>().Camera = cam;
 
-        var currency = new GameObject("CurrencyManager").AddComponent<CurrencyManager>();
-        LootTemplates.AttachPickup(Hero!, currency);
-        LootTemplates.AttachLevels(Hero!);
+        // The hero carries his pick-up; it pays into the run's one currency counter, the end-of-life windows'.
         var health = Hero!.GetComponent<PlayerHealth>();
-        if (health != null) EndOfLifeWindows.Build(health);
+        if (health != null) LootTemplates.PayInto(Hero!, EndOfLifeWindows.Build(health).Revive.CurrencyManager);
     }
 }

@@ -56,9 +56,6 @@ public sealed class WaveScene : SceneDefinition
 
         var canvas = HeroCombat.OverlayOf(hero) ?? new GameObject("Canvas") { tag = "Canvas" };
         Statistics = canvas.GetComponent<StatisticsPvE>() ?? canvas.AddComponent<StatisticsPvE>();
-        var currency = new GameObject("CurrencyManager").AddComponent<CurrencyManager>();
-        LootTemplates.AttachPickup(hero, currency);
-        LootTemplates.AttachLevels(hero);
 
         var health = hero.GetComponent<PlayerHealth>();
         // The ground's own window only knows a death; a cleared run gets its own.

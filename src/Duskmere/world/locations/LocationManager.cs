@@ -42,7 +42,8 @@ public sealed class LocationManager : Component
         }
 
         var place = new GameObject(Template.Name);
-        Layout = Terrain(place.transform, Template);
+        Layout = Terrain(place.transform, Template, LocationSettings.DifficultyIndex(Difficulty) ?? 0);
+        Layout.Bounds = RoomOverStart(Layout);
         Settings = place.AddComponent<LocationSettings>();
         Settings.StartPoint = Layout.StartPoint;
         Settings.Bounds = Layout.Bounds;
@@ -62,15 +63,39 @@ public sealed class LocationManager : Component
     }
 
     /// <summary>
-    /// The one place a terrain kind turns into ground. Random maps and dungeons stand on the flat ground until
-    /// their builders join: then these two arms call MapGenerator.Generate and Dungeon.Grow.
+    /// The one place a terrain kind turns into ground: a generated map, a grown dungeon or flat land. A location's
+    /// map keeps its start at the left end: left to the generator it would follow the last run of decorations to
+    /// the right end, onto the last spawn point, where the waves come out of their portal.
     /// </summary>
-    public static PlaceLayout Terrain(Transform parent, LocationTemplate t) => t.Terrain switch
+    public static PlaceLayout Terrain(Transform parent, LocationTemplate t, int difficulty = 0) => t.Terrain switch
     {
-        TerrainKind.RandomMap => FlatTerrain.Lay(parent, t.Width, t.Height, t.Biome),
-        TerrainKind.Dungeon => FlatTerrain.Lay(parent, t.Width, t.Height, t.Biome),
+        TerrainKind.RandomMap => MapGenerator.Generate(parent, new MapSettings { Width = t.Width, Height = t.Height, Biome = t.Biome, Style = t.Style, StartPointSet = true }),
+        TerrainKind.Dungeon => Dungeon.Grow(parent, new DungeonSettings { Level = DungeonLevel(t, difficulty), Biome = t.Biome }),
         _ => FlatTerrain.Lay(parent, t.Width, t.Height, t.Biome),
     };
+
+    /// <summary>Sky the camera may show over the start point: half the view and the hero's height.</summary>
+    public const float StartHeadroom = 120f;
+
+    /// <summary>
+    /// The bounds raised, where need be, so the camera can stand over the start: a map that starts on its highest
+    /// column would otherwise hold the view below the hero, under the overlay's corner.
+    /// </summary>
+    public static Rect RoomOverStart(PlaceLayout layout)
+    {
+        var b = layout.Bounds;
+        if (layout.StartPoint == null) return b;
+        float top = layout.StartPoint.position.Y + StartHeadroom;
+        return top > b.yMax ? new Rect(b.x, b.y, b.width, top - b.y) : b;
+    }
+
+    /// <summary>The rooms' enemies stand at the first wave's level for the difficulty.</summary>
+    public static int DungeonLevel(LocationTemplate t, int difficulty)
+    {
+        var levels = t.Levels();
+        if (levels.Count == 0) return Math.Max(1, t.DungeonLevel);
+        return Math.Max(1, Spawner.LvlsOnWaveDifferentDifficulties(levels, difficulty)[0]);
+    }
 
     /// <summary>Each biome's own background among the camera's; random maps pick again.</summary>
     public static int BiomeBackground(string biome) => Array.IndexOf(Biomes.Codes, biome) switch

@@ -261,11 +261,16 @@ public sealed class MapGenerator : Component
         SpawnBoxes();
     }
 
-    /// <summary>Where the hero starts when no flat stretch moves him: on the first column.</summary>
+    /// <summary>
+    /// Where the hero starts when no flat stretch moves him: on the second column, so the camera held inside the
+    /// map's edge shows all of him; over the higher of the first two, so he never starts inside the ground.
+    /// </summary>
     private void PlaceStartAtLeft()
     {
+        int column = Width > 1 ? 1 : 0;
         int top = Width > 0 ? TopRow(0) : -1;
-        StartPoint!.localPosition = new Vector3(new Vector2(Offset / 2f, (top + 1) * Offset) + StartPointLift, 0f);
+        if (column == 1) top = Math.Max(top, TopRow(1));
+        StartPoint!.localPosition = new Vector3(new Vector2(Offset * (column + 0.5f), (top + 1) * Offset) + StartPointLift, 0f);
     }
 
     private int TopRow(int x)
