@@ -21,7 +21,9 @@ public sealed class BotPlayer : Component
     public const float StopShort = 12f;
     public const float HalfWidth = 5f, KneeHeight = 3f, WallProbe = 8f;
     /// <summary>A drop deeper than this a step ahead is a gap.</summary>
-    public const float LedgeAhead = 8f, LedgeDepth = 20f;
+    public const float LedgeAhead = 4f, LedgeDepth = 20f;
+    /// <summary>How far past an edge he looks for spikes below, and how near spikes on the level ground may come.</summary>
+    public const float PitLook = 80f, StepOver = 12f;
     /// <summary>A jump is held at least this long, so a press decided mid-step still lifts.</summary>
     public const float JumpPress = 0.15f;
     /// <summary>Fewer pixels than this in a stall window while walking is a stall.</summary>
@@ -144,8 +146,10 @@ public sealed class BotPlayer : Component
         if (dir != 0)
         {
             if (WallAhead(p, dir)) jump = true;
-            bool hazard = HazardAhead(p, dir);
-            if (hero.Grounded && (hazard || GapAhead(p, dir) && !below)) jump = true;
+            // From the edge: over a gap unless the target lies down there, and always over spikes below.
+            if (hero.Grounded && GapAhead(p, dir) && (!below || HazardAhead(p, dir, PitLook, PitLook))) jump = true;
+            // Spikes on the level ground just ahead.
+            if (hero.Grounded && HazardAhead(p, dir, StepOver, 8f)) jump = true;
         }
         // Swimming is holding jump; standing on spikes, the same gets him out.
         if (hero.InWater || InHazard(p)) jump = true;
@@ -280,10 +284,10 @@ public sealed class BotPlayer : Component
         }
     }
 
-    private bool HazardAhead(Vector2 p, int dir)
+    private bool HazardAhead(Vector2 p, int dir, float ahead, float depth)
     {
-        float near = p.X + dir * HalfWidth, far = p.X + dir * 80f;
-        var look = new Bounds2D(new Vector2(MathF.Min(near, far), p.Y - 64f), new Vector2(MathF.Max(near, far), p.Y + 8f));
+        float near = p.X + dir * HalfWidth, far = p.X + dir * (HalfWidth + ahead);
+        var look = new Bounds2D(new Vector2(MathF.Min(near, far), p.Y - depth), new Vector2(MathF.Max(near, far), p.Y + 8f));
         return Meets(look);
     }
 

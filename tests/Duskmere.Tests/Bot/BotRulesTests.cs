@@ -1,0 +1,105 @@
+using Duskmere.Bot;
+using Duskmere.Combat;
+using Duskmere.Core;
+using Duskmere.Engine;
+using Duskmere.Tests.Support;
+
+namespace Duskmere.Tests.Bot;
+
+/// <summary>What the bot may touch (only the keys) and how it ends a run it cannot win.</summary>
+public sealed class BotRulesTests
+{
+    private const int Seed = 4;
+
+    [Fact]
+    public void Its_recorded_keys_replayed_into_a_world_without_it_play_the_same_run_and_a_single_write_past_the_keys_shows()
+    {
+        var keys = new List<BotKeys>();
+        var played = new List<ulong>();
+        using (var run = BotRun.OnFight(Seed, timeLimit: 120f, level: 3))
+        {
+            run.Session.Recording = keys;
+            bool over;
+            do
+            {
+                over = run.Step();
+                played.Add(Hash(run));
+            } while (!over);
+            Assert.Equal(BotResult.Cleared, run.Session.Result);
+        }
+        Assert.Contains(keys, k => (k & BotKeys.Attack) != 0);
+        Assert.Contains(keys, k => (k & BotKeys.Jump) != 0);
+
+        // The same keys through the same input path, with no bot in the world: frame for frame the same run.
+        Assert.Equal(played, Replay(keys, cheatAt: -1));
+
+        // The check is not blind: steering the hero past the keys for two frames (so at least one physics step sees it),
+        // as a bot that wrote the game would, parts the runs there.
+        int cheatAt = keys.FindIndex(30, k => k == BotKeys.Right);
+        Assert.True(cheatAt > 0, "the bot never just walked");
+        var cheated = Replay(keys, cheatAt);
+        int parted = played.Zip(cheated).TakeWhile(pair => pair.First == pair.Second).Count();
+        Assert.InRange(parted, cheatAt, cheatAt + 1);
+    }
+
+    private static List<ulong> Replay(List<BotKeys> keys, int cheatAt)
+    {
+        var hashes = new List<ulong>(keys.Count);
+        using var run = BotRun.OnFight(Seed, timeLimit: 120f, level: 3);
+        var world = run.W.Hw.World;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            BotInput.Apply(world.Input, keys[i]);
+            if (cheatAt >= 0 && (i == cheatAt || i == cheatAt + 1)) run.Hero.Platformer!.PrivateMove = -1f;
+            world.Frame(HeadlessWorld.FrameTime);
+            hashes.Add(Hash(run));
+        }
+        Assert.Null(run.Session.Bot);
+        return hashes;
+    }
+
+    private static ulong Hash(BotRun run)
+    {
+        var h = new StateHash();
+        var hero = run.Hero;
+        var p = hero.transform.position;
+        h.Mix(p.X);
+        h.Mix(p.Y);
+        h.Mix(hero.CurrentHealth);
+        h.Mix(hero.Dead);
+        foreach (var e in run.Fight!.Enemies)
+        {
+            if (!e.Alive())
+            {
+                h.Mix(-1);
+                continue;
+            }
+            h.Mix(e.rb!.position);
+            h.Mix(e.CurrentHealth);
+            h.Mix(e.Dead);
+        }
+        h.Mix(run.Fight.Statistics!.Kills);
+        return h.Value;
+    }
+
+    [Fact]
+    public void A_fallen_hero_says_no_to_the_revive_offer_with_the_back_key_and_the_run_ends_as_died()
+    {
+        // Ads removed and ten crystals picked up: the offer opens; far stronger enemies make sure he falls.
+        using var run = BotRun.OnFight(2, timeLimit: 120f, level: 20, beforeLoad: () => Profile.SetInt(ProfileKeys.RemoveAds, 1));
+        run.Step();
+        var offer = run.Hero.ReviveScript!;
+        offer.CurrencyManager!.LvlCrystals = ReviveScript.CrystalsNeeded;
+        float openedAt = -1f;
+        while (!run.Step())
+            if (openedAt < 0f && offer.Alive() && offer.Open) openedAt = run.Session.GameTime;
+        Assert.Equal(BotResult.Died, run.Session.Result);
+        Assert.True(openedAt >= 0f, "the offer never opened");
+        // Said no at once, long before the count-down would have run out.
+        Assert.True(run.Session.GameTime - openedAt < 1f, $"closed {run.Session.GameTime - openedAt:F2} s after opening");
+        Assert.False(offer.Alive() && offer.Open);
+        Assert.False(run.Hero.revived);
+        Assert.True(GameObject.Find("Game Over")!.activeSelf);
+        Assert.StartsWith("bot: fight seed 2 died kills 0 time ", run.Summary("fight", 2));
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Duskmere.Bot;
+using Duskmere.Combat;
+using Duskmere.Content.Scenes;
+using Duskmere.Core;
+using Duskmere.Engine;
+using Duskmere.Places;
+using Duskmere.Tests.Combat.Movement;
+
+namespace Duskmere.Tests.Support;
+
+/// <summary>
+/// The bot playing a scene in a headless world: the fight screen, or the bare test ground with a point to reach.
+/// <see cref="Play"/> runs it to its end; <see cref="Step"/> runs one frame for tests that watch along the way.
+/// </summary>
+internal sealed class BotRun : IDisposable
+{
+    public const int SceneIndex = 1;
+
+    public MovementWorld W { get; }
+    public BotSession Session { get; }
+    public FightScene? Fight { get; }
+
+    private BotRun(int seed, SceneDefinition scene, float timeLimit, BotSession.JudgeMaker? judge, Action? beforeLoad)
+    {
+        Game.ResetCaches();
+        W = new MovementWorld(seed, floor: false);
+        Fight = scene as FightScene;
+        beforeLoad?.Invoke();
+        W.Hw.World.Scenes.Register(SceneIndex, scene);
+        W.Hw.World.Scenes.Load(SceneIndex);
+        Session = new BotSession(W.Hw.World, timeLimit, judge);
+    }
+
+    /// <summary>The fight screen with <paramref name="kinds"/> (its defaults when none) at <paramref name="level"/>.</summary>
+    public static BotRun OnFight(int seed, float timeLimit, int? level = null, string[]? kinds = null, Action? beforeLoad = null) =>
+        new(seed, new FightScene(0) { Kinds = kinds ?? FightScene.DefaultKinds, Level = level }, timeLimit, null, beforeLoad);
+
+    /// <summary>The test ground without enemies, from <paramref name="start"/>: cleared once the hero stands right of <paramref name="goalX"/>.</summary>
+    public static BotRun OnTestGround(int seed, Vector2 start, float goalX, float timeLimit) =>
+        new(seed, new TestGroundScene(0) { Start = start }, timeLimit, (hero, _) => new ReachJudge(hero, goalX), null);
+
+    public PlayerHealth Hero => Game.PlayerHealth()!;
+
+    public BotPlayer Bot => Session.Bot!;
+
+    /// <summary>Frames of 1/60 s, as the host steps them.</summary>
+    public BotResult Play() => Session.Run(HeadlessWorld.FrameTime);
+
+    /// <summary>One frame; true once the run is over.</summary>
+    public bool Step()
+    {
+        Session.BeforeFrame();
+        W.Hw.World.Frame(HeadlessWorld.FrameTime);
+        return Session.AfterFrame();
+    }
+
+    public string Summary(string place, int seed) => Session.Summary(place, seed);
+
+    public void Dispose()
+    {
+        W.Dispose();
+        Game.ResetCaches();
+    }
+
+    /// <summary>Cleared when the living hero stands on the ground past a line; died when he is dead.</summary>
+    private sealed class ReachJudge(PlayerHealth hero, float goalX) : IBotJudge
+    {
+        public BotResult Judge()
+        {
+            if (hero.Dead) return BotResult.Died;
+            var platformer = hero.Platformer;
+            return hero.transform.position.X >= goalX && platformer != null && platformer.Grounded ? BotResult.Cleared : BotResult.Running;
+        }
+    }
+}
