@@ -2,9 +2,9 @@ using Duskmere.Bench;
 
 string mode = args.Length > 0 ? args[0].ToLowerInvariant() : "both";
 string part = args.Length > 1 ? args[1].ToLowerInvariant() : "all";
-if (mode is not ("both" or "headless" or "windowed" or "physics" or "profile" or "audio") || part is not ("all" or "compare" or "growth"))
+if (mode is not ("both" or "headless" or "windowed" or "physics" or "profile" or "audio" or "bot") || part is not ("all" or "compare" or "growth"))
 {
-    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics [compare|growth]|profile|audio]   (no argument runs audio, headless and windowed)");
+    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics [compare|growth]|profile|audio|bot]   (no argument runs audio, headless and windowed)");
     return 2;
 }
 
@@ -21,6 +21,7 @@ if (mode is "both" or "audio") AudioBench.Run();
 if (mode is "both" or "headless") HeadlessBench.Run();
 if (mode is "physics") PhysicsBench.Run(compare: part is "all" or "compare", growth: part is "all" or "growth");
 if (mode is "profile") ProfileBench.Run();
+if (mode is "bot") BotBench.Run();
 if (mode is "both" or "windowed")
 {
     if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&

@@ -11,6 +11,8 @@ internal static class HeadlessLoop
         if (options.ScreenshotPath != null)
             Console.Error.WriteLine("warning: --screenshot needs a window; no picture is taken in --headless mode.");
         world.Render.SetScreenSize(options.Width, options.Height);
+        // Nobody looks at a headless bot run: no draw list, which doubles its speed. The game does not read what is drawn.
+        if (bot != null) world.Render.Enabled = false;
         world.Scenes.Load(startScene);
         var stop = false;
         Console.CancelKeyPress += (_, e) =>

@@ -42,6 +42,26 @@ public sealed class BotRulesTests
         Assert.InRange(parted, cheatAt, cheatAt + 1);
     }
 
+    [Fact]
+    public void Without_drawing_as_the_headless_host_runs_it_the_run_is_the_same_frame_for_frame()
+    {
+        Assert.Equal(Played(drawing: true), Played(drawing: false));
+    }
+
+    private static List<ulong> Played(bool drawing)
+    {
+        var hashes = new List<ulong>();
+        using var run = BotRun.OnFight(Seed, timeLimit: 120f, level: 3, kinds: ["SimpleKnight", "Wolf", "RangerKnight", "BatSimple", "MinerKnight", "GiantBat"]);
+        run.Drawing = drawing;
+        bool over;
+        do
+        {
+            over = run.Step();
+            hashes.Add(Hash(run));
+        } while (!over);
+        return hashes;
+    }
+
     private static List<ulong> Replay(List<BotKeys> keys, int cheatAt)
     {
         var hashes = new List<ulong>(keys.Count);
@@ -80,6 +100,20 @@ public sealed class BotRulesTests
         }
         h.Mix(run.Fight.Statistics!.Kills);
         return h.Value;
+    }
+
+    [Fact]
+    public void Exploring_the_whole_test_ground_back_and_forth_it_allocates_nothing_per_frame_once_warm()
+    {
+        // A goal past the far wall: it walks, jumps, swims and turns at the walls for ever.
+        using var run = BotRun.OnTestGround(3, Duskmere.Content.Scenes.FightScene.Start, float.PositiveInfinity, timeLimit: 600f);
+        for (int i = 0; i < 60 * 60; i++) run.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30 * 60; i++) run.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(BotResult.Running, run.Session.Result);
+        Assert.True(run.Bot.MinX < 4 * 16 && run.Bot.MaxX > 96 * 16, $"explored only {run.Bot.MinX}..{run.Bot.MaxX}");
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -36,6 +36,13 @@ internal sealed class BotRun : IDisposable
     public static BotRun OnFight(int seed, float timeLimit, int? level = null, string[]? kinds = null, Action? beforeLoad = null) =>
         new(seed, new FightScene(0) { Kinds = kinds ?? FightScene.DefaultKinds, Level = level }, timeLimit, null, beforeLoad);
 
+    /// <summary>Off, as the headless host runs the bot: no draw list is built.</summary>
+    public bool Drawing
+    {
+        get => W.Hw.World.Render.Enabled;
+        set => W.Hw.World.Render.Enabled = value;
+    }
+
     /// <summary>The test ground without enemies, from <paramref name="start"/>: cleared once the hero stands right of <paramref name="goalX"/>.</summary>
     public static BotRun OnTestGround(int seed, Vector2 start, float goalX, float timeLimit) =>
         new(seed, new TestGroundScene(0) { Start = start }, timeLimit, (hero, _) => new ReachJudge(hero, goalX), null);
