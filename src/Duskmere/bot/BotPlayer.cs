@@ -30,6 +30,14 @@ public sealed class BotPlayer : Component
     public const float StallWindow = 0.5f, StallDistance = 6f, ReverseTime = 1.2f;
     public const float DropRange = 320f, DropGiveUp = 6f, EnemyGiveUp = 25f, ShunTime = 20f, UseEvery = 0.4f;
     public const int UsesBeforeGivingUp = 3;
+    /// <summary>A fall deeper than this from an edge has no bottom as far as he is concerned.</summary>
+    public const float FloorDepth = 240f;
+    /// <summary>Where a walk or a jump off an edge comes down is followed for at most this many physics steps.</summary>
+    public const int ArcSteps = 150;
+    /// <summary>A jump that comes down at least this much higher than a walk off the edge would is the way over a pit.</summary>
+    public const float HigherLanding = 8f;
+    /// <summary>A window that stops the game is backed out of after this many real seconds.</summary>
+    public const float PausedBackAfter = 1f;
     /// <summary>How far around him he looks for spikes, and how often.</summary>
     public static readonly Vector2 HazardView = new(480f, 240f);
     public const float HazardLookEvery = 0.1f;
@@ -50,7 +58,7 @@ public sealed class BotPlayer : Component
     public float MaxX { get; private set; } = float.NegativeInfinity;
 
     private GameObject? _target;
-    private float _targetSince, _jumpUntil, _nextHazardLook, _nextUse, _stallX, _stallSince, _reverseUntil;
+    private float _pausedFor, _targetSince, _jumpUntil, _nextHazardLook, _nextUse, _stallX, _stallSince, _reverseUntil;
     private int _uses, _stalls, _exploreDir = 1, _reverseDir;
     private bool _declined;
     private readonly List<(GameObject Obj, float Until)> _shunned = new(32);
@@ -70,6 +78,15 @@ public sealed class BotPlayer : Component
     {
         var hero = Hero;
         if (hero == null) return BotKeys.None;
+        // A window has stopped the game (nothing of a run pauses it on its own): back out of it, once a second.
+        if (Time.timeScale == 0f)
+        {
+            _pausedFor += Time.unscaledDeltaTime;
+            if (_pausedFor < PausedBackAfter) return BotKeys.None;
+            _pausedFor = 0f;
+            return BotKeys.Back;
+        }
+        _pausedFor = 0f;
         if (Health != null && Health.Dead)
         {
             // The revive offer costs a video: say no to it, once, with the back key.
@@ -146,8 +163,22 @@ public sealed class BotPlayer : Component
         if (dir != 0)
         {
             if (WallAhead(p, dir)) jump = true;
-            // From the edge: over a gap unless the target lies down there, and always over spikes below.
-            if (hero.Grounded && GapAhead(p, dir) && (!below || HazardAhead(p, dir, PitLook, PitLook))) jump = true;
+            if (hero.Grounded && GapAhead(p, dir))
+            {
+                // The target lies down there and no spikes: step off. Otherwise where would a walk off the edge and a
+                // jump from it come down? A walk onto safe ground is fine (a step down, the floor of a pit he climbs
+                // out of) unless the jump reaches higher ground (the far rim); into nothing or onto spikes is not.
+                if (!below || HazardAhead(p, dir, PitLook, PitLook))
+                {
+                    bool walk = SafeLanding(p, dir, 0f, out float walkY), leap = SafeLanding(p, dir, hero.JumpForce, out float leapY);
+                    if (leap && (!walk || leapY > walkY + HigherLanding)) jump = true;
+                    else if (!walk)
+                    {
+                        TurnBack(now, -dir);
+                        dir = 0;
+                    }
+                }
+            }
             // Spikes on the level ground just ahead.
             if (hero.Grounded && HazardAhead(p, dir, StepOver, 8f)) jump = true;
         }
@@ -270,6 +301,50 @@ public sealed class BotPlayer : Component
     private static bool GapAhead(Vector2 p, int dir) =>
         !Physics2D.Raycast(new Vector2(p.X + dir * (HalfWidth + LedgeAhead), p.Y + 2f), -Vector2.UnitY, LedgeDepth, GroundMask);
 
+    // Follows his body off the edge step by step as the physics moves it (walking speed, gravity, drag; a wall in the
+    // way stops him going forward): true when it comes down on ground with no spikes, at landingY.
+    private bool SafeLanding(Vector2 p, int dir, float rise, out float landingY)
+    {
+        landingY = float.NegativeInfinity;
+        var hero = Hero!;
+        var body = hero.Body;
+        if (body == null) return false;
+        float dt = (float)Clock.FixedStep, damp = 1f / (1f + dt * body.drag), g = Physics2D.gravity.Y * body.gravityScale;
+        float vx = dir * hero.SpeedPer * Math.Clamp(hero.SpeedCoef, PlatformerCharacter2D.MinSpeedCoef, PlatformerCharacter2D.MaxSpeedCoef) * damp;
+        float vy = rise, x = p.X, y = p.Y;
+        bool standing = rise <= 0f;
+        for (int i = 0; i < ArcSteps && y > p.Y - FloorDepth; i++)
+        {
+            float nx = x + vx * dt;
+            // Walking off, he keeps his feet until his back foot leaves the edge.
+            if (standing && Physics2D.Raycast(new Vector2(nx - dir * HalfWidth, y + 1f), -Vector2.UnitY, 2f, GroundMask))
+            {
+                x = nx;
+                continue;
+            }
+            standing = false;
+            vy = (vy + g * dt) * damp;
+            float ny = y + vy * dt;
+            if (vx != 0f && Physics2D.Raycast(new Vector2(x + dir * HalfWidth, y + KneeHeight), new Vector2(dir, 0f), MathF.Abs(nx - x), GroundMask))
+            {
+                vx = 0f;
+                nx = x;
+            }
+            if (vy < 0f)
+            {
+                var hit = Physics2D.Raycast(new Vector2(nx, y), -Vector2.UnitY, y - ny, GroundMask);
+                if (hit)
+                {
+                    landingY = y - hit.distance;
+                    return !Meets(new Bounds2D(new Vector2(nx - HalfWidth, landingY - 4f), new Vector2(nx + HalfWidth, landingY + 8f)));
+                }
+            }
+            x = nx;
+            y = ny;
+        }
+        return false;
+    }
+
     // Spikes blink on and off; he remembers the ones he has seen.
     private void LookForHazards(Vector2 p)
     {
@@ -330,12 +405,19 @@ public sealed class BotPlayer : Component
             return;
         }
         _stalls = 0;
-        if (Aiming == Aim.Explore) _exploreDir = -dir;
-        else
+        TurnBack(now, -dir);
+    }
+
+    // Exploring, the other way from now on; chasing, the target is left for a while and he backs off.
+    private void TurnBack(float now, int back)
+    {
+        if (Aiming == Aim.Explore)
         {
-            if (_target != null) Shun(_target, now);
-            _reverseDir = -dir;
-            _reverseUntil = now + ReverseTime;
+            _exploreDir = back;
+            return;
         }
+        if (_target != null) Shun(_target, now);
+        _reverseDir = back;
+        _reverseUntil = now + ReverseTime;
     }
 }

@@ -36,6 +36,12 @@ public sealed class BotSession
     public float GameTime => (float)_world.Clock.GameTime;
     public int Kills => Bot?.Statistics?.Kills ?? 0;
 
+    /// <summary>
+    /// Frames go on while something holds the game still (a window, the focus gone), and game time with it; so a run
+    /// also ends after twice its limit and ten seconds more of unscaled frame time, even one that never resumes.
+    /// </summary>
+    public double RealTimeLimit => 2.0 * _timeLimit + 10.0;
+
     /// <summary>When set, every frame's keys are added here (for replaying a run without the bot).</summary>
     public List<BotKeys>? Recording { get; set; }
 
@@ -55,7 +61,8 @@ public sealed class BotSession
         Frames++;
         if (Result != BotResult.Running) return true;
         if (Judge != null) Result = Judge.Judge();
-        if (Result == BotResult.Running && GameTime >= _timeLimit) Result = BotResult.TimedOut;
+        if (Result == BotResult.Running && (GameTime >= _timeLimit || _world.Clock.RealTime >= RealTimeLimit))
+            Result = BotResult.TimedOut;
         return Result != BotResult.Running;
     }
 

@@ -117,6 +117,38 @@ public sealed class BotRulesTests
     }
 
     [Fact]
+    public void A_window_that_stops_the_game_mid_fight_is_backed_out_of_and_the_fight_still_cleared()
+    {
+        using var run = BotRun.OnFight(Seed, timeLimit: 120f, level: 3);
+        for (int i = 0; i < 60; i++) run.Step();
+        // A stray C: the character window opens and the game stands still.
+        run.W.Hw.World.Input.AddKeyPress(Key.C);
+        run.W.Hw.World.Input.AddKeyRelease(Key.C);
+        run.Step();
+        Assert.Equal(0f, Time.timeScale);
+        int held = 0;
+        while (Time.timeScale == 0f && held < 600)
+        {
+            run.Step();
+            held++;
+        }
+        Assert.InRange(held, 1, 90);
+        Assert.Equal(BotResult.Cleared, run.Play());
+    }
+
+    [Fact]
+    public void A_game_that_never_resumes_ends_as_timed_out_after_the_real_time_limit()
+    {
+        using var run = BotRun.OnFight(Seed, timeLimit: 5f, level: 3);
+        run.Step();
+        // Held still by nothing the back key closes, as when the window loses the focus.
+        Time.timeScale = 0f;
+        Assert.Equal(BotResult.TimedOut, run.Play());
+        Assert.True(run.Session.GameTime < 0.1f);
+        Assert.InRange(run.W.Hw.World.Clock.RealTime, run.Session.RealTimeLimit, run.Session.RealTimeLimit + 0.1);
+    }
+
+    [Fact]
     public void A_fallen_hero_says_no_to_the_revive_offer_with_the_back_key_and_the_run_ends_as_died()
     {
         // Ads removed and ten crystals picked up: the offer opens; far stronger enemies make sure he falls.

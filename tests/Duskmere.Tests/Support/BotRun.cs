@@ -1,6 +1,8 @@
 using System.Numerics;
 using Duskmere.Bot;
 using Duskmere.Combat;
+using Duskmere.Content;
+using Duskmere.Content.Templates;
 using Duskmere.Content.Scenes;
 using Duskmere.Core;
 using Duskmere.Engine;
@@ -46,6 +48,25 @@ internal sealed class BotRun : IDisposable
     /// <summary>The test ground without enemies, from <paramref name="start"/>: cleared once the hero stands right of <paramref name="goalX"/>.</summary>
     public static BotRun OnTestGround(int seed, Vector2 start, float goalX, float timeLimit) =>
         new(seed, new TestGroundScene(0) { Start = start }, timeLimit, (hero, _) => new ReachJudge(hero, goalX), null);
+
+    /// <summary>
+    /// Bare ground of whole-tile columns, as a random map builds it: column x is solid from the bottom up to
+    /// <paramref name="heights"/>[x] tiles, and a 0 is a hole with nothing under it at all. Cleared past <paramref name="goalX"/>.
+    /// </summary>
+    public static BotRun OnColumns(int seed, int[] heights, Vector2 start, float goalX, float timeLimit) =>
+        new(seed, SceneDefinition.Create("Columns", () => BuildColumns(heights, start)), timeLimit, (hero, _) => new ReachJudge(hero, goalX), null);
+
+    private static void BuildColumns(int[] heights, Vector2 start)
+    {
+        RegistryContent.StartUp();
+        var go = new GameObject("Terrain") { layer = HeroTemplates.GroundLayer };
+        var tiles = go.AddComponent<TileCollider2D>();
+        tiles.SetSize(heights.Length, heights.Max());
+        for (int x = 0; x < heights.Length; x++)
+            for (int y = 0; y < heights[x]; y++)
+                tiles.SetSolid(x, y, true);
+        EngineObject.Instantiate(HeroTemplates.Hero(0), null, new Vector3(start, 0f));
+    }
 
     public PlayerHealth Hero => Game.PlayerHealth()!;
 
