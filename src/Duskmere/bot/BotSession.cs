@@ -15,18 +15,18 @@ public sealed class BotSession
 {
     public const float DefaultTimeLimit = 600f;
 
-    /// <summary>Makes the judge for the scene once its hero is found.</summary>
+    /// <summary>Makes the judge for the scene once its hero is found; given, it overrides the scene's own.</summary>
     public delegate IBotJudge JudgeMaker(PlayerHealth hero, StatisticsPvE? statistics);
 
     private readonly World _world;
-    private readonly JudgeMaker _makeJudge;
+    private readonly JudgeMaker? _makeJudge;
     private readonly float _timeLimit;
 
     public BotSession(World world, float timeLimit = DefaultTimeLimit, JudgeMaker? judge = null)
     {
         _world = world;
         _timeLimit = timeLimit;
-        _makeJudge = judge ?? ((hero, statistics) => new FightJudge(hero, statistics));
+        _makeJudge = judge;
     }
 
     public BotPlayer? Bot { get; private set; }
@@ -85,7 +85,10 @@ public sealed class BotSession
         var statistics = HeroCombat.OverlayOf(hero)?.GetComponent<StatisticsPvE>();
         Bot = hero.AddComponent<BotPlayer>();
         Bot.Statistics = statistics;
-        Judge = _makeJudge(health, statistics);
+        // A judge handed in wins; else the scene's own; else it is judged as a fight.
+        Judge = _makeJudge != null ? _makeJudge(health, statistics)
+            : _world.Scenes.ActiveScene is IBotJudgedScene scene ? scene.MakeBotJudge(health, statistics)
+            : new FightJudge(health, statistics);
     }
 
     /// <summary>The result as one word: cleared, died or timeout.</summary>

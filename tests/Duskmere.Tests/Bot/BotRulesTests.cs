@@ -117,6 +117,47 @@ public sealed class BotRulesTests
     }
 
     [Fact]
+    public void A_scene_that_has_its_own_judge_is_judged_by_it_and_the_fight_screen_as_a_fight()
+    {
+        var scene = new ReachScene();
+        using (var run = BotRun.OnScene(Seed, scene, timeLimit: 60f))
+        {
+            Assert.Equal(BotResult.Cleared, run.Play());
+            Assert.IsType<ReachScene.Judge>(run.Session.Judge);
+            Assert.True(run.Hero.transform.position.X >= ReachScene.Goal);
+        }
+        // The fight screen as the host registers it says so itself.
+        Game.ResetCaches();
+        using var w = new Duskmere.Tests.Combat.Movement.MovementWorld(Seed, floor: false);
+        var world = w.Hw.World;
+        GameSetup.Register(world);
+        world.Scenes.Load(GameSetup.FightSceneIndex);
+        Assert.IsAssignableFrom<IBotJudgedScene>(world.Scenes.ActiveScene);
+        var session = new BotSession(world, timeLimit: 120f);
+        Assert.Equal(BotResult.Cleared, session.Run(HeadlessWorld.FrameTime));
+        Assert.IsType<FightJudge>(session.Judge);
+        Game.ResetCaches();
+    }
+
+    /// <summary>The test ground, cleared once the hero is past the steps.</summary>
+    private sealed class ReachScene : SceneDefinition, IBotJudgedScene
+    {
+        public const float Goal = 31 * Duskmere.Content.Scenes.TestGroundScene.Tile;
+        private readonly Duskmere.Content.Scenes.TestGroundScene _ground = new(0) { Start = Duskmere.Content.Scenes.FightScene.Start };
+
+        public override string Name => "Reach";
+
+        public override void Build() => _ground.Build();
+
+        public IBotJudge MakeBotJudge(PlayerHealth hero, Duskmere.Places.StatisticsPvE? statistics) => new Judge(hero);
+
+        public sealed class Judge(PlayerHealth hero) : IBotJudge
+        {
+            BotResult IBotJudge.Judge() => hero.transform.position.X >= Goal ? BotResult.Cleared : BotResult.Running;
+        }
+    }
+
+    [Fact]
     public void A_window_that_stops_the_game_mid_fight_is_backed_out_of_and_the_fight_still_cleared()
     {
         using var run = BotRun.OnFight(Seed, timeLimit: 120f, level: 3);

@@ -38,6 +38,9 @@ internal sealed class BotRun : IDisposable
     public static BotRun OnFight(int seed, float timeLimit, int? level = null, string[]? kinds = null, Action? beforeLoad = null) =>
         new(seed, new FightScene(0) { Kinds = kinds ?? FightScene.DefaultKinds, Level = level }, timeLimit, null, beforeLoad);
 
+    /// <summary>Any scene, judged as the host judges it (the scene's own judge, or as a fight).</summary>
+    public static BotRun OnScene(int seed, SceneDefinition scene, float timeLimit) => new(seed, scene, timeLimit, null, null);
+
     /// <summary>Off, as the headless host runs the bot: no draw list is built.</summary>
     public bool Drawing
     {
