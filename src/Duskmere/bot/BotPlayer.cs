@@ -36,6 +36,8 @@ public sealed class BotPlayer : Component
     public const int ArcSteps = 150;
     /// <summary>A jump that comes down at least this much higher than a walk off the edge would is the way over a pit.</summary>
     public const float HigherLanding = 8f;
+    /// <summary>While a close enemy winds up a blow he steps back until this far past the reach of its hit box.</summary>
+    public const float DodgeMargin = 4f;
     /// <summary>A window that stops the game is backed out of after this many real seconds.</summary>
     public const float PausedBackAfter = 1f;
     /// <summary>How far around him he looks for spikes, and how often.</summary>
@@ -58,6 +60,9 @@ public sealed class BotPlayer : Component
     public float MaxX { get; private set; } = float.NegativeInfinity;
 
     private GameObject? _target;
+    private EnemyAttackManager? _targetAttacks;
+    private bool _sawCast;
+    private float _castSince, _windUp, _blowReach;
     private float _pausedFor, _targetSince, _jumpUntil, _nextHazardLook, _nextUse, _stallX, _stallSince, _reverseUntil;
     private int _uses, _stalls, _exploreDir = 1, _reverseDir;
     private bool _declined;
@@ -137,6 +142,14 @@ public sealed class BotPlayer : Component
                     if (facing != side) dir = side;
                 }
                 below = b.max.Y < p.Y - 8f;
+                // Out of reach while its blow winds up (a player sees it raise the weapon), back in to swing after.
+                // Tried: staying to trade blows when he cannot get clear in time; it cleared fewer fights.
+                bool winding = WindingUp(now);
+                if (winding && level && MathF.Abs(Position(_target!).X - p.X) < _blowReach + HalfWidth + DodgeMargin)
+                {
+                    dir = -side;
+                    attack = false;
+                }
                 break;
             }
             case Aim.Drop:
@@ -225,6 +238,8 @@ public sealed class BotPlayer : Component
         if (best != _target)
         {
             _target = best;
+            _targetAttacks = aim == Aim.Enemy ? best!.GetComponent<EnemyAttackManager>() : null;
+            _sawCast = false;
             _targetSince = now;
             _uses = 0;
         }
@@ -236,6 +251,39 @@ public sealed class BotPlayer : Component
             // Chased too long without getting there: out of reach for now.
             if (now - _targetSince > (aim == Aim.Enemy ? EnemyGiveUp : DropGiveUp)) Shun(best, now);
         }
+    }
+
+    // The wind-up of the target's close attack, timed from when he saw it start.
+    private bool WindingUp(float now)
+    {
+        var m = _targetAttacks;
+        if (m == null || !m.Casting)
+        {
+            _sawCast = false;
+            return false;
+        }
+        if (!_sawCast)
+        {
+            _sawCast = true;
+            _castSince = now;
+            _windUp = _blowReach = 0f;
+            for (int i = 0; i < m.EnemyAttacks.Count; i++)
+            {
+                var a = m.EnemyAttacks[i];
+                var box = a switch
+                {
+                    EnemyMeleeAttack melee => melee.EnemyAttackTrigger,
+                    EnemyRepeatingAttack repeating => repeating.EnemyAttackTrigger,
+                    _ => null,
+                };
+                if (box == null || !a.Busy) continue;
+                _windUp = MathF.Max(_windUp, a.CastDuration);
+                // How far from the enemy's middle the blow reaches: the hit box's far side.
+                var c = box.GetComponent<BoxCollider2D>();
+                if (c != null) _blowReach = MathF.Max(_blowReach, MathF.Abs(box.transform.localPosition.X + c.offset.X) + c.size.X * 0.5f);
+            }
+        }
+        return now - _castSince < _windUp;
     }
 
     private void ConsiderDrops(string tag, Vector2 p, ref GameObject? best, ref float bestScore)

@@ -33,6 +33,27 @@ public sealed class BotPlayTests(ITestOutputHelper output)
         output.WriteLine($"simulation speed {game / wall:F0}x real time");
     }
 
+    [Theory]
+    [InlineData("Wolf")]
+    [InlineData("SimpleKnight")]
+    [InlineData("AttackKnight")]
+    [InlineData("TankKnight")]
+    [InlineData("AxeDemon")]
+    public void Against_one_close_fighter_it_steps_out_of_every_wind_up_and_wins_untouched(string kind)
+    {
+        // Level 8: standing and swinging, the hero takes a blow or two from each, and the demon kills him.
+        using var run = BotRun.OnFight(1, timeLimit: 60f, level: 8, kinds: [kind]);
+        float last = run.Hero.CurrentHealth;
+        int blows = 0;
+        while (!run.Step())
+        {
+            if (run.Hero.CurrentHealth < last) blows++;
+            last = run.Hero.CurrentHealth;
+        }
+        Assert.Equal(BotResult.Cleared, run.Session.Result);
+        Assert.Equal(0, blows);
+    }
+
     [Fact]
     public void On_the_test_ground_it_climbs_the_steps_jumps_the_spike_pit_swims_the_pool_and_climbs_the_hill()
     {
