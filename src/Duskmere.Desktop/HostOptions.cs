@@ -15,6 +15,8 @@ public sealed class HostOptions
     public string? ProfilePath { get; private set; }
     public string? FontPath { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>A scripted player plays the screen to its end, prints one summary line and exits 0 only when cleared.</summary>
+    public bool Bot { get; private set; }
     /// <summary>Review screens: the picture gallery (page) or a named screen for trying out one piece.</summary>
     public int? GalleryPage { get; private set; }
     public string? Screen { get; private set; }
@@ -53,6 +55,7 @@ public sealed class HostOptions
         $"window size (default 1280x720, at least {MinWidth}x{MinHeight}; shrunk to fit the screen)",
         $"--size needs WIDTHxHEIGHT, at least {MinWidth}x{MinHeight}", ParseSize);
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "run the game loop without a window" };
+    private static readonly Option<bool> BotOption = new("--bot") { Description = "let a scripted player play the screen to its end, print a summary line, exit 0 if cleared" };
     private static readonly Option<int?> GalleryOption = Gallery();
     private static readonly Option<string?> ScreenOption = Text("--screen", "NAME",
         "open one screen for trying it out (an unknown NAME lists them all)", "--screen needs a screen name");
@@ -83,7 +86,7 @@ public sealed class HostOptions
         var root = new RootCommand("Duskmere, a 2D side-scrolling action RPG.") { HelpName = "duskmere" };
         Option[] ours =
         [
-            FramesOption, ScreenshotOption, SeedOption, ProfileOption, FontOption, SizeOption, HeadlessOption,
+            FramesOption, ScreenshotOption, SeedOption, ProfileOption, FontOption, SizeOption, HeadlessOption, BotOption,
             GalleryOption, ScreenOption, LocationOption, EnemiesOption, EnemyLevelOption, TapOption, HoldOption, RestoreBackupOption, ExportSoundsOption,
         ];
         foreach (var option in ours) root.Options.Add(option);
@@ -110,6 +113,7 @@ public sealed class HostOptions
             ProfilePath = r.GetValue(ProfileOption),
             FontPath = r.GetValue(FontOption),
             Headless = r.GetValue(HeadlessOption),
+            Bot = r.GetValue(BotOption),
             GalleryPage = r.GetValue(GalleryOption),
             Screen = r.GetValue(ScreenOption),
             Location = r.GetValue(LocationOption),

@@ -29,7 +29,8 @@ public static class Program
         var store = ProfileStartup.Open(options, out int exit);
         if (store == null) return exit;
         Profile.Use(store);
-        Rand.Use(new SeededRandom(options.Seed ?? Environment.TickCount));
+        int seed = options.Seed ?? Environment.TickCount;
+        Rand.Use(new SeededRandom(seed));
 
         int rc;
         try
@@ -44,7 +45,13 @@ public static class Program
                 Console.Error.WriteLine("duskmere: " + startError);
                 return 2;
             }
-            rc = options.Headless ? HeadlessLoop.Run(world, options, scene) : WindowLoop.Run(world, options, scene);
+            var bot = options.Bot ? new Duskmere.Bot.BotSession(world) : null;
+            rc = options.Headless ? HeadlessLoop.Run(world, options, scene, bot) : WindowLoop.Run(world, options, scene, bot);
+            if (bot != null && rc == 0)
+            {
+                Console.WriteLine(bot.Summary(options.Screen ?? "title", seed));
+                rc = bot.Result == Duskmere.Bot.BotResult.Cleared ? 0 : 1;
+            }
         }
         finally
         {

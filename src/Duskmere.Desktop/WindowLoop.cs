@@ -6,7 +6,7 @@ namespace Duskmere.Desktop;
 /// <summary>The game in a resizable native window: input in, one engine frame, the draw list out.</summary>
 internal static class WindowLoop
 {
-    public static int Run(World world, HostOptions options, int startScene)
+    public static int Run(World world, HostOptions options, int startScene, Bot.BotSession? bot = null)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
@@ -61,12 +61,14 @@ internal static class WindowLoop
                 RaylibInput.Fill(world.Input);
                 ScriptedTaps.Apply(world.Input, options.Taps, frames);
                 ScriptedTaps.Apply(world.Input, options.Holds, frames);
+                bot?.BeforeFrame();
                 world.Render.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 // A scripted run (--frames) steps whole 1/60 s frames, so its holds and screenshots do not depend on how
                 // fast this machine draws.
                 world.Frame(frames == 0 || options.Frames != null ? HeadlessWorld.FrameTime : RL.GetFrameTime());
                 frames++;
-                bool last = options.Frames is int n && frames >= n;
+                bool over = bot != null && bot.AfterFrame();
+                bool last = over || options.Frames is int n && frames >= n;
                 RL.BeginDrawing();
                 renderer.Draw(world.Render.DrawList);
                 if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);

@@ -125,11 +125,8 @@ public static class GameSetup
             ground.Build();
             new GameObject("Buff Showcase").AddComponent<BuffShowcase>().Cooldown = ground.AttackCooldown;
         });
-        Screen("fight", FightSceneIndex, "Fight", () => new FightScene(Core.Game.CurrentCharIndex)
-        {
-            Kinds = FightKinds ?? FightScene.DefaultKinds,
-            Level = FightLevel,
-        }.Build());
+        world.Scenes.Register(FightSceneIndex, new FightScreen());
+        Screens["fight"] = FightSceneIndex;
         Screen("spells", SpellsSceneIndex, "Spells", () => new SpellsScene().Build());
         Screen("auras", 84, "Auras", () => new AurasScene(Core.Game.CurrentCharIndex).Build());
         for (int i = 0; i < Places.MapGenerator.StyleCount; i++)
@@ -164,5 +161,23 @@ public static class GameSetup
                 pager.FirstSceneIndex = GalleryFirstSceneIndex;
             }));
         }
+    }
+
+    // Its own definition rather than a wrapped build, so a bot's session sees the scene's judge.
+    private sealed class FightScreen : SceneDefinition, Bot.IBotJudgedScene
+    {
+        private FightScene? _last;
+
+        public override string Name => "Fight";
+
+        // Built afresh on every load: the hero selected then, the flags' kinds and level.
+        public override void Build()
+        {
+            _last = new FightScene(Core.Game.CurrentCharIndex) { Kinds = FightKinds ?? FightScene.DefaultKinds, Level = FightLevel };
+            _last.Build();
+        }
+
+        public Bot.IBotJudge MakeBotJudge(Combat.PlayerHealth hero, Places.StatisticsPvE? statistics) =>
+            (_last ?? new FightScene(0)).MakeBotJudge(hero, statistics);
     }
 }

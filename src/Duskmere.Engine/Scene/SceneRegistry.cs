@@ -19,6 +19,9 @@ public sealed class SceneRegistry
 
     public string ActiveSceneName => _scenes.TryGetValue(ActiveSceneIndex, out var d) ? d.Name : "";
 
+    /// <summary>The definition the active scene was built from; null before the first load.</summary>
+    public SceneDefinition? ActiveScene => _scenes.GetValueOrDefault(ActiveSceneIndex);
+
     /// <summary>Raised after a scene is built and its objects are awake.</summary>
     public event Action<int>? SceneLoaded;
 

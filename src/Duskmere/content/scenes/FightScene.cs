@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmere.Bot;
 using Duskmere.Combat;
 using Duskmere.Content.Enemies;
 using Duskmere.Content.Templates;
@@ -14,7 +15,7 @@ namespace Duskmere.Content.Scenes;
 /// The test ground with a fight: the hero at the start, the run statistics, his levels and pick-ups, and a few
 /// enemies of the chosen kinds and level on the flat ground ahead of him, flyers in the air above it.
 /// </summary>
-public sealed class FightScene : SceneDefinition
+public sealed class FightScene : SceneDefinition, IBotJudgedScene
 {
     public static readonly string[] DefaultKinds = ["SimpleKnight", "Wolf", "RangerKnight", "BatSimple"];
     /// <summary>The first enemy stands this far right of the hero, the others a step further each, over the steps.</summary>
@@ -88,6 +89,8 @@ public sealed class FightScene : SceneDefinition
             placed++;
         }
     }
+
+    public IBotJudge MakeBotJudge(PlayerHealth hero, StatisticsPvE? statistics) => new FightJudge(hero, statistics);
 
     /// <summary>The ground's top under <paramref name="x"/>.</summary>
     private static float Surface(float x)
