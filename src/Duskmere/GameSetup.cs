@@ -18,6 +18,8 @@ public static class GameSetup
     public const int SoundsSceneIndex = 80;
     public const int TalentsSceneIndex = 82;
     public const int SpellsSceneIndex = 83;
+    /// <summary>The fight screen with the knight's skills on the keys.</summary>
+    public const int MeleeSceneIndex = 86;
     public const int SettingsSceneIndex = 81;
     /// <summary>The test ground with a shower of loot (after the five test-ground screens).</summary>
     public const int LootSceneIndex = 97;
@@ -114,6 +116,7 @@ public static class GameSetup
             Level = FightLevel,
         }.Build());
         Screen("spells", SpellsSceneIndex, "Spells", () => new SpellsScene().Build());
+        Screen("melee", MeleeSceneIndex, "Melee", () => new MeleeScene().Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
