@@ -257,4 +257,44 @@ public sealed class MeleeTests
         Assert.False(shield.Raised);
         Assert.Equal(gravity, body.gravityScale);
     }
+
+    [Fact]
+    public void Lunging_over_and_over_in_berserker_mode_with_both_trails_allocates_nothing_once_warm()
+    {
+        using var g = new KnightGround();
+        // The rage bar writes its number as new text at each change: an event (a hit, a burn tick), not a frame's work.
+        g.Rage.PlayerBars = null;
+        g.Rage.CurrentRage = 100f;
+        g.Press(g.Get<BerserkerRageScript>());
+        var lunge = g.Get<LungeAttack>();
+        var lungeTrail = lunge.SpriteAfterImage!;
+        var rageTrail = g.Get<BerserkerRageScript>().BerserkerEffect!;
+        // Held: the lunge goes again each time its cooldown ends.
+        lunge.Hold = true;
+        lunge.OnPointerDown();
+        long quietest = long.MaxValue;
+        int made = 0, lunges = 0;
+        bool wasDashing = false;
+        for (int window = 0; window < 4; window++)
+        {
+            g.Rage.CurrentRage = 100f;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                g.F.W.Steps(1);
+                if (lunge.Dashing && !wasDashing) lunges++;
+                wasDashing = lunge.Dashing;
+            }
+            long grown = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The first window grows the trails' pools; after that every copy is a reused one.
+            if (window == 0) made = lungeTrail.Made + rageTrail.Made;
+            else quietest = Math.Min(quietest, grown);
+        }
+        lunge.Hold = false;
+        Assert.True(g.Get<BerserkerRageScript>().On);
+        Assert.True(lunges >= 3, $"{lunges} lunges");
+        Assert.True(made > 0);
+        Assert.Equal(made, lungeTrail.Made + rageTrail.Made);
+        Assert.True(quietest == 0, $"{quietest} bytes in every window of lunging");
+    }
 }

@@ -54,16 +54,16 @@ public static class MeleeArt
     /// <summary>The shield's ward: a tall arc of pale light, brightest at its rim, convex to the front.</summary>
     public static Sprite Barrier()
     {
-        return Make("ShieldWard", 10, 30, new Vector2(0.5f, 0f), (x, y) =>
+        return Make("ShieldWard", 12, 32, new Vector2(0.5f, 0f), (x, y) =>
         {
-            float dy = (y - 14.5f) / 14.5f;
-            float front = 5f + 4f * MathF.Sqrt(Math.Max(0f, 1f - dy * dy));
-            float back = front - 2.5f;
+            float dy = (y - 15.5f) / 15.5f;
+            float front = 6f + 5f * MathF.Sqrt(Math.Max(0f, 1f - dy * dy));
+            float back = front - 4f;
             if (x > front || x < back) return null;
-            float t = (front - x) / 2.5f;
-            // A faint sheen of rings across it.
-            if (t > 0.6f && (y % 4) == 1) return null;
-            return Ramp(Ward, t + MathF.Abs(dy) * 0.3f);
+            float t = (front - x) / 4f;
+            // The inner half shimmers in bands; the rim is solid light.
+            if (t > 0.5f && (y % 3) == 1) return null;
+            return Ramp(Ward, t * 0.9f + MathF.Abs(dy) * 0.35f);
         });
     }
 
