@@ -21,6 +21,9 @@ public static class GameSetup
     public const int SoundsSceneIndex = 80;
     public const int TalentsSceneIndex = 82;
     public const int SpellsSceneIndex = 83;
+    /// <summary>The fight screen with the knight's skills on the keys.</summary>
+    public const int MeleeSceneIndex = 87;
+    public const int ActorsSceneIndex = 86;
     public const int SettingsSceneIndex = 81;
     /// <summary>The test ground with a shower of loot (after the five test-ground screens).</summary>
     public const int LootSceneIndex = 97;
@@ -143,8 +146,9 @@ public static class GameSetup
         }
         Screen("dungeon", DungeonSceneIndex, "Dungeon", () => new DungeonScene(Core.Game.CurrentCharIndex).Build());
         Screen("dungeon-map", DungeonMapSceneIndex, "Dungeon map", () => new DungeonScene(Core.Game.CurrentCharIndex, map: true).Build());
+        Screen("melee", MeleeSceneIndex, "Melee", () => new MeleeScene().Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
-        Screen("actors", 86, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());
+        Screen("actors", ActorsSceneIndex, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());
         // The test ground run as waves, plain and as an arena.
         Screen("waves", 270, "Waves", () => new WaveScene(Core.Game.CurrentCharIndex).Build());
         Screen("arena", 271, "Arena waves", () => new WaveScene(Core.Game.CurrentCharIndex, Places.Spawner.Type.Arena).Build());

@@ -200,12 +200,11 @@ public sealed class ImpulseAttack : SpellSkill, IBersable
 
     public override void SetUp()
     {
+        // Plain numbers: after a level-up the berserker mode lays itself on every skill again, this one included.
         base.SetUp();
-        ImpulseToSpawn = Berserk ? RedImpulse : SimpleImpulse;
-        if (Berserk) Speed(1f / _bersSpeed);
+        Berserk = false;
+        ImpulseToSpawn = SimpleImpulse;
     }
-
-    private float _bersSpeed = 1f;
 
     private void Speed(float factor)
     {
@@ -216,7 +215,6 @@ public sealed class ImpulseAttack : SpellSkill, IBersable
     public void BersOn(float BersSpeedPer)
     {
         Berserk = true;
-        _bersSpeed = BersSpeedPer;
         Speed(1f / BersSpeedPer);
         ImpulseToSpawn = RedImpulse;
     }
@@ -224,7 +222,6 @@ public sealed class ImpulseAttack : SpellSkill, IBersable
     public void BersOff(float BersSpeedPer)
     {
         Berserk = false;
-        _bersSpeed = 1f;
         Speed(BersSpeedPer);
         ImpulseToSpawn = SimpleImpulse;
     }

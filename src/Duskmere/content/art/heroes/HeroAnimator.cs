@@ -18,13 +18,19 @@ public static class HeroAnimator
     /// <summary>The spells' triggers: each plays the attack motion, the staff or blade thrust out as the spell leaves.</summary>
     public static readonly string[] CastTriggers = ["CastFireball", "CastRain", "CastMagicPush", "MagmaBurst", "BallLightningCast", "CastImpulse"];
 
+    /// <summary>The knight's held moves, each entered and left by its own pair of triggers: the lunge holds the thrust,
+    /// the somersault tumbles through the jump frames, the shield stands braced.</summary>
+    public static readonly (string State, string Enter, string Exit)[] HeldMoves =
+        [("Lunge", "LungeEnter", "LungeExit"), ("Somersault", "SomersaultEnter", "SomersaultExit"), ("Shield", "ShieldEnter", "ShieldExit")];
+
     public static AnimatorController Build(string name, HeroClips clips)
     {
         var b = new AnimatorControllerBuilder(name)
             .Bool("Ground", true).Float("Speed").Float("VelocityY").Float("MoveSpeed", 1f).Bool("Swim").Bool("Dead")
             .Trigger("Death").Trigger("Revive").Trigger("Hurt")
             .Float("AttackSpeed", 1f).Trigger("Attacking").Trigger("AttackCast").Trigger("BaseBladeAttack")
-            .State("Idle", clips.Idle)
+            .Float("IdleSpeed", 1f)
+            .State("Idle", clips.Idle, 1f, "IdleSpeed")
             .State("Run", clips.Run, 1f, "MoveSpeed")
             .State("Jump", clips.Jump)
             .State("Fall", clips.Fall)
@@ -45,6 +51,21 @@ public static class HeroAnimator
             b.AnyState("Attack", t => t.Trigger(swing).Bool("Dead", false).CanTransitionToSelf());
         foreach (var cast in CastTriggers)
             b.Trigger(cast).AnyState("Attack", t => t.Trigger(cast).Bool("Dead", false).CanTransitionToSelf());
+
+        var thrust = clips.Attack.frames[2];
+        var held = new[]
+        {
+            new AnimationClip(name + " Lunge", [thrust], 1f),
+            new AnimationClip(name + " Somersault", [.. clips.Jump.frames, .. clips.Fall.frames], 16f),
+            new AnimationClip(name + " Shield", [clips.Idle.frames[0]], 1f),
+        };
+        for (int i = 0; i < HeldMoves.Length; i++)
+        {
+            var (state, enter, exit) = HeldMoves[i];
+            b.Trigger(enter).Trigger(exit).State(state, held[i])
+                .AnyState(state, t => t.Trigger(enter).Bool("Dead", false))
+                .Transition(state, "Idle", t => t.Trigger(exit));
+        }
 
         foreach (var from in new[] { "Idle", "Run", "Jump", "Fall" })
             b.Transition(from, "Swim", t => t.Bool("Swim", true));
