@@ -1,0 +1,72 @@
+using Duskmere.Engine;
+
+namespace Duskmere.Combat.Controls;
+
+/// <summary>
+/// The row of on-screen skill buttons for mouse play. Each button presses and holds its skill like its key does
+/// (held, it re-casts whenever the skill is ready again); over the icon it shows the cooldown as a clockwise sweep with
+/// the seconds left, the whole disc dark while the skill casts, and a light rim while held. Frame work only swaps
+/// sprites and cached texts, so it allocates nothing.
+/// </summary>
+public sealed class SkillBar : Component
+{
+    /// <summary>Above this many seconds the counter stops growing.</summary>
+    public const int MaxSeconds = 99;
+
+    /// <summary>The sweep's frames from clear (0) to the whole disc dark (last).</summary>
+    public Sprite[] SweepFrames = [];
+    public readonly List<SkillBarSlot> Slots = new();
+
+    private static readonly string[] SecondsText = MakeSecondsText();
+
+    private static string[] MakeSecondsText()
+    {
+        var t = new string[MaxSeconds + 1];
+        for (int i = 0; i <= MaxSeconds; i++) t[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return t;
+    }
+
+    /// <summary>The slot that shows this skill, or null.</summary>
+    public SkillBarSlot? SlotOf(Skill skill)
+    {
+        for (int i = 0; i < Slots.Count; i++)
+            if (Slots[i].Skill == skill) return Slots[i];
+        return null;
+    }
+
+    protected override void Update()
+    {
+        for (int i = 0; i < Slots.Count; i++) Refresh(Slots[i]);
+    }
+
+    private void Refresh(SkillBarSlot s)
+    {
+        var skill = s.Skill;
+        if (!skill.Alive()) return;
+        var timer = s.Timer;
+        bool cooling = timer != null && timer.gameObject.activeSelf && timer.CdTimeLeft > 0f && timer.CdTime > 0f;
+        if (cooling)
+        {
+            int last = SweepFrames.Length - 1;
+            int frame = last <= 0 ? 0 : Math.Clamp((int)MathF.Ceiling(timer!.CdTimeLeft / timer.CdTime * last), 0, last);
+            if (frame != s.Frame && s.Sweep != null && last >= 0)
+            {
+                s.Sweep.sprite = SweepFrames[frame];
+                s.Frame = frame;
+            }
+            int secs = Math.Min((int)MathF.Ceiling(timer!.CdTimeLeft), MaxSeconds);
+            if (secs != s.ShownSeconds && s.Seconds != null)
+            {
+                s.Seconds.text = SecondsText[secs];
+                s.ShownSeconds = secs;
+            }
+        }
+        SetShown(s.Busy, !skill.Ready && !cooling);
+        SetShown(s.Pressed, skill.Hold);
+    }
+
+    private static void SetShown(GameObject? go, bool on)
+    {
+        if (go != null && go.activeSelf != on) go.SetActive(on);
+    }
+}
