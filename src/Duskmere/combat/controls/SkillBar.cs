@@ -6,7 +6,7 @@ namespace Duskmere.Combat.Controls;
 /// The row of on-screen skill buttons for mouse play. Each button presses and holds its skill like its key does
 /// (held, it re-casts whenever the skill is ready again); over the icon it shows the cooldown as a clockwise sweep with
 /// the seconds left, the whole disc dark while the skill casts, and a light rim while held. Frame work only swaps
-/// sprites and cached texts, so it allocates nothing.
+/// sprites and switches objects, so it allocates nothing.
 /// </summary>
 public sealed class SkillBar : Component
 {
@@ -15,16 +15,9 @@ public sealed class SkillBar : Component
 
     /// <summary>The sweep's frames from clear (0) to the whole disc dark (last).</summary>
     public Sprite[] SweepFrames = [];
+    /// <summary>The counter's figures 0 to 9.</summary>
+    public Sprite[] Digits = [];
     public readonly List<SkillBarSlot> Slots = new();
-
-    private static readonly string[] SecondsText = MakeSecondsText();
-
-    private static string[] MakeSecondsText()
-    {
-        var t = new string[MaxSeconds + 1];
-        for (int i = 0; i <= MaxSeconds; i++) t[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return t;
-    }
 
     /// <summary>The slot that shows this skill, or null.</summary>
     public SkillBarSlot? SlotOf(Skill skill)
@@ -55,9 +48,14 @@ public sealed class SkillBar : Component
                 s.Frame = frame;
             }
             int secs = Math.Min((int)MathF.Ceiling(timer!.CdTimeLeft), MaxSeconds);
-            if (secs != s.ShownSeconds && s.Seconds != null)
+            if (secs != s.ShownSeconds && Digits.Length == 10)
             {
-                s.Seconds.text = SecondsText[secs];
+                if (s.Ones != null) s.Ones.sprite = Digits[secs % 10];
+                if (s.Tens != null)
+                {
+                    s.Tens.sprite = Digits[secs / 10];
+                    SetShown(s.Tens.gameObject, secs >= 10);
+                }
                 s.ShownSeconds = secs;
             }
         }

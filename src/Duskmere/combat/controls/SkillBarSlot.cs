@@ -12,7 +12,8 @@ public sealed class SkillBarSlot
     /// <summary>The cooldown the skill runs; the bar draws its sweep.</summary>
     public CdTimer? Timer;
     public Image? Sweep;
-    public Label? Seconds;
+    /// <summary>The seconds left as two figures (the tens hidden below ten); pictures, since a text that changes lays itself out anew.</summary>
+    public Image? Tens, Ones;
     /// <summary>The whole disc dark while the skill casts (not ready, no cooldown yet).</summary>
     public GameObject? Busy;
     /// <summary>The light rim while the pointer (or the key) holds the skill.</summary>
@@ -21,4 +22,7 @@ public sealed class SkillBarSlot
     public GameObject? Hint;
 
     internal int Frame = -1, ShownSeconds = -1;
+
+    /// <summary>The seconds the counter shows; −1 before the first cooldown.</summary>
+    public int SecondsShown => ShownSeconds;
 }

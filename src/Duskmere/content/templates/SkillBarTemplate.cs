@@ -47,6 +47,7 @@ public static class SkillBarTemplate
         var row = UiKit.Box("Skill Bar", overlay.transform, new Vector2(1f, 0f), Corner, new Vector2(width, ButtonSize));
         var bar = row.gameObject.AddComponent<SkillBar>();
         bar.SweepFrames = SkillIcons.Sweep;
+        bar.Digits = SkillIcons.Digits;
         int n = 0;
         for (int i = 0; i < slots; i++)
         {
@@ -85,8 +86,10 @@ public static class SkillBarTemplate
             timer = sweep.gameObject.AddComponent<CdTimer>();
             timer.LoadingBar = sweep;
             slot.Sweep = sweep;
-            slot.Seconds = UiKit.Label(UiKit.Fill("Seconds", sweep.transform), "", 24f, TextAnchor.MiddleCenter);
-            slot.Seconds.shadowColor = BasePalette.Ink.ToColor();
+            // Figures drawn three times their pixels, side by side in the middle.
+            var size = new Vector2(SkillIcons.DigitWidth * 3f, SkillIcons.DigitHeight * 3f);
+            slot.Tens = Figure(sweep.transform, "Tens", new Vector2(-size.X / 2f + 1.5f, 0f), size);
+            slot.Ones = Figure(sweep.transform, "Ones", new Vector2(size.X / 2f - 1.5f, 0f), size);
             sweep.gameObject.SetActive(false);
             if (spell != null) spell.CdTimer = timer;
         }
@@ -109,6 +112,14 @@ public static class SkillBarTemplate
         slot.Hint = hintBox.gameObject;
         if (spell != null) spell.NoMana ??= slot.Hint;
         return slot;
+    }
+
+    private static Image Figure(Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var img = UiKit.Box(name, parent, new Vector2(0.5f, 0.5f), at, size).gameObject.AddComponent<Image>();
+        img.sprite = SkillIcons.Digits[0];
+        img.raycastTarget = false;
+        return img;
     }
 
     private static Image Overlay(RectTransform parent, string name, Sprite sprite)

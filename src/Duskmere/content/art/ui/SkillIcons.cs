@@ -16,6 +16,43 @@ public static class SkillIcons
     private static readonly Dictionary<string, Sprite> _icons = new();
     private static Sprite[]? _sweep;
     private static Sprite? _rim;
+    private static Sprite[]? _digits;
+
+    /// <summary>Pixels of a digit of the cooldown counter, outline included.</summary>
+    public const int DigitWidth = 5, DigitHeight = 7;
+
+    // 3×5 figures, row by row from the top; a texture per figure, so the counter only swaps sprites.
+    private static readonly string[] Figures =
+    [
+        "111101101101111", "010110010010111", "111001111100111", "111001111001111", "101101111001001",
+        "111100111001111", "111100111101111", "111001010010010", "111101111101111", "111101111001111",
+    ];
+
+    /// <summary>The counter's figures 0 to 9: snow on an ink outline.</summary>
+    public static Sprite[] Digits => _digits ??= MakeDigits();
+
+    private static Sprite[] MakeDigits()
+    {
+        var sprites = new Sprite[10];
+        for (int d = 0; d < 10; d++)
+        {
+            var tex = new Texture2D(DigitWidth, DigitHeight, "skill-digit-" + d);
+            var f = Figures[d];
+            for (int y = 0; y < 5; y++)
+                for (int x = 0; x < 3; x++)
+                {
+                    if (f[y * 3 + x] != '1') continue;
+                    for (int oy = 0; oy <= 2; oy++)
+                        for (int ox = 0; ox <= 2; ox++)
+                            if (tex.GetPixel(x + ox, y + oy).a == 0) tex.SetPixel(x + ox, y + oy, BasePalette.Ink);
+                }
+            for (int y = 0; y < 5; y++)
+                for (int x = 0; x < 3; x++)
+                    if (f[y * 3 + x] == '1') tex.SetPixel(x + 1, y + 1, BasePalette.Snow);
+            sprites[d] = Sprite.Create(tex);
+        }
+        return sprites;
+    }
 
     private const float R = Size / 2f - 0.5f, C = (Size - 1) / 2f;
 
