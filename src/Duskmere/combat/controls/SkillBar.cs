@@ -18,6 +18,13 @@ public sealed class SkillBar : Component
     /// <summary>The counter's figures 0 to 9.</summary>
     public Sprite[] Digits = [];
     public readonly List<SkillBarSlot> Slots = new();
+    /// <summary>The control the row sits above (the jump button), on a canvas of the same reference size; the row
+    /// follows its top as the controls' size setting scales it.</summary>
+    public RectTransform? Above;
+    public float Lift = 20f;
+
+    private float _placedAbove = float.NaN;
+    private RectTransform? _rect;
 
     /// <summary>The slot that shows this skill, or null.</summary>
     public SkillBarSlot? SlotOf(Skill skill)
@@ -29,6 +36,7 @@ public sealed class SkillBar : Component
 
     protected override void Update()
     {
+        if (Above != null) Follow(Above);
         for (int i = 0; i < Slots.Count; i++) Refresh(Slots[i]);
     }
 
@@ -61,6 +69,16 @@ public sealed class SkillBar : Component
         }
         SetShown(s.Busy, !skill.Ready && !cooling);
         SetShown(s.Pressed, skill.Hold);
+    }
+
+    private void Follow(RectTransform below)
+    {
+        float top = below.anchoredPosition.Y + (1f - below.pivot.Y) * below.sizeDelta.Y * below.transform.localScale.Y;
+        if (top == _placedAbove) return;
+        _placedAbove = top;
+        var rt = _rect ??= GetComponent<RectTransform>();
+        if (rt == null) return;
+        rt.anchoredPosition = new System.Numerics.Vector2(rt.anchoredPosition.X, top + Lift);
     }
 
     private static void SetShown(GameObject? go, bool on)

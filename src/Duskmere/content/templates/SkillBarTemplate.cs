@@ -6,6 +6,7 @@ using Duskmere.Content.Art.UI;
 using Duskmere.Content.UI;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.UI;
 
 namespace Duskmere.Content.Templates;
 
@@ -18,6 +19,8 @@ public static class SkillBarTemplate
     public const float ButtonSize = 64f, Gap = 12f;
     /// <summary>The row's lower right corner, from the overlay's lower right: clear of the attack and jump buttons.</summary>
     public static readonly Vector2 Corner = new(-56f, 196f);
+    // The test ground's jump button at its normal size; the row keeps the same gap as the size setting scales it.
+    private const float JumpTop = 56f + 120f;
 
     public const string NoManaText = "No mana", NoManaUkr = "Бракує мани", NoManaRus = "Не хватает маны";
     public const string NoRageText = "No rage", NoRageUkr = "Бракує люті", NoRageRus = "Не хватает ярости";
@@ -29,8 +32,17 @@ public static class SkillBarTemplate
     /// </summary>
     public static SkillBar Attach(GameObject overlay, DesktopControls? controls, IReadOnlyList<Skill?> skills)
     {
+        // The controls' opacity and size settings reach the row as they reach the other on-screen controls.
+        // Both beside the jump button (the settings window is closed, so only found through its canvas).
+        var jump = GameObject.Find("Jump Button");
+        var settings = jump?.transform.parent?.Find("SettingsWindow")?.gameObject.GetComponentInChildren<ControlsSettings>(true);
         var old = overlay.transform.Find("Skill Bar");
-        if (old != null) EngineObject.Destroy(old.gameObject);
+        if (old != null)
+        {
+            var oldGroup = old.GetComponent<ControlGroup>();
+            if (oldGroup != null) settings?.UIGroups.Remove(oldGroup);
+            EngineObject.Destroy(old.gameObject);
+        }
 
         int slots = DesktopControls.SkillKeys.Length;
         var filled = new Skill?[slots];
@@ -45,7 +57,12 @@ public static class SkillBarTemplate
 
         float width = Math.Max(count, 1) * ButtonSize + Math.Max(count - 1, 0) * Gap;
         var row = UiKit.Box("Skill Bar", overlay.transform, new Vector2(1f, 0f), Corner, new Vector2(width, ButtonSize));
+        row.gameObject.AddComponent<CanvasGroup>();
+        var group = row.gameObject.AddComponent<ControlGroup>();
+        settings?.UIGroups.Add(group);
         var bar = row.gameObject.AddComponent<SkillBar>();
+        bar.Above = jump?.GetComponent<RectTransform>();
+        bar.Lift = Corner.Y - JumpTop;
         bar.SweepFrames = SkillIcons.Sweep;
         bar.Digits = SkillIcons.Digits;
         int n = 0;
@@ -72,6 +89,9 @@ public static class SkillBarTemplate
         skill.SkillButton = button;
         var slot = new SkillBarSlot { Skill = skill, Button = button };
 
+        var glow = Overlay(rt, "Hover", SkillIcons.Glow).gameObject;
+        glow.SetActive(false);
+        rt.gameObject.AddComponent<HoverLight>().Light = glow;
         slot.Busy = Overlay(rt, "Busy", SkillIcons.Sweep[SkillIcons.SweepFrames]).gameObject;
         slot.Busy.SetActive(false);
         slot.Pressed = Overlay(rt, "Pressed", SkillIcons.Rim).gameObject;

@@ -48,6 +48,11 @@ public sealed class SkillBarTests : IDisposable
         var ball = Spell<StaffScriptBall>();
         Mana.ManaRegen = 0f;
         float mana = Mana.CurrentMana;
+        var hover = SlotOf(ball).Button.transform.Find("Hover")!.gameObject;
+        Hw.HoverOver(SlotOf(ball).Button);
+        Hw.Step();
+        Assert.True(hover.activeSelf);
+        Assert.Equal(mana, Mana.CurrentMana);
         Hw.PressOn(SlotOf(ball).Button);
         Hw.StepSeconds(0.05);
         Assert.True(ball.Hold);
@@ -66,6 +71,9 @@ public sealed class SkillBarTests : IDisposable
         Assert.False(ball.Hold);
         Assert.False(SlotOf(ball).Pressed!.activeSelf);
         Assert.True(Mana.CurrentMana >= after, "no cast after the button came up");
+        Hw.MoveMouse(Vector2.Zero);
+        Hw.Step();
+        Assert.False(hover.activeSelf);
     }
 
     [Fact]
@@ -129,15 +137,23 @@ public sealed class SkillBarTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 540)]
-    [InlineData(1920, 1080)]
-    [InlineData(800, 600)]
-    [InlineData(1280, 540)]
-    public void The_bar_stays_on_screen_and_clear_of_the_attack_and_jump_buttons_at_any_window_size(int w, int h)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(960, 540, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(800, 600, 1f)]
+    [InlineData(1280, 540, 1f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(960, 540, 1.5f)]
+    [InlineData(800, 600, 0.5f)]
+    public void The_bar_stays_on_screen_and_clear_of_the_attack_and_jump_buttons_at_any_window_and_controls_size(int w, int h, float scale)
     {
         Hw.World.Render.SetScreenSize(w, h);
+        // The size setting, as its slider sets it while the settings window is open.
+        var settings = GameObject.Find("Jump Button")!.transform.parent!.Find("SettingsWindow")!.gameObject
+            .GetComponentInChildren<Duskmere.UI.ControlsSettings>(true)!;
+        settings.ScaleSlider!.value = scale;
         Hw.Step(2);
+        Assert.Equal(scale, _bar.transform.localScale.X);
         var others = new[] { Pointer.Named("Attack Button").screenRect, Pointer.Named("Jump Button").screenRect };
         foreach (var slot in _bar.Slots)
         {

@@ -15,7 +15,7 @@ public static class SkillIcons
 
     private static readonly Dictionary<string, Sprite> _icons = new();
     private static Sprite[]? _sweep;
-    private static Sprite? _rim;
+    private static Sprite? _rim, _glow;
     private static Sprite[]? _digits;
 
     /// <summary>Pixels of a digit of the cooldown counter, outline included.</summary>
@@ -67,6 +67,9 @@ public static class SkillIcons
 
     /// <summary>The sweep's frames, 0 (clear) to <see cref="SweepFrames"/> (the whole disc dark).</summary>
     public static Sprite[] Sweep => _sweep ??= MakeSweep();
+
+    /// <summary>A faint light over the whole disc, for a button under the pointer.</summary>
+    public static Sprite Glow => _glow ??= Sprite.Create(MakeGlow());
 
     /// <summary>The light rim around a button the pointer holds down.</summary>
     public static Sprite Rim => _rim ??= Sprite.Create(MakeRim());
@@ -310,6 +313,19 @@ public static class SkillIcons
             frames[f] = Sprite.Create(tex);
         }
         return frames;
+    }
+
+    private static Texture2D MakeGlow()
+    {
+        var tex = new Texture2D(Size, Size, "skill-glow");
+        var light = new Color32(244, 244, 244, 56);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = x - C, dy = y - C;
+                if (MathF.Sqrt(dx * dx + dy * dy) <= R - 1f) tex.SetPixel(x, y, light);
+            }
+        return tex;
     }
 
     private static Texture2D MakeRim()
