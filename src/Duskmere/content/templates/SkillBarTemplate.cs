@@ -41,6 +41,8 @@ public static class SkillBarTemplate
         {
             var oldGroup = old.GetComponent<ControlGroup>();
             if (oldGroup != null) settings?.UIGroups.Remove(oldGroup);
+            var oldBar = old.GetComponent<SkillBar>();
+            if (oldBar != null) Detach(oldBar);
             EngineObject.Destroy(old.gameObject);
         }
 
@@ -76,6 +78,20 @@ public static class SkillBarTemplate
         var help = GameObject.Find("KeyHelp")?.GetComponent<KeyHelp>();
         help?.Show(filled);
         return bar;
+    }
+
+    // The skills let go of what the old bar handed them, or the new bar would reuse its destroyed cooldown overlay.
+    private static void Detach(SkillBar bar)
+    {
+        foreach (var slot in bar.Slots)
+        {
+            var skill = slot.Skill;
+            if (!skill.Alive()) continue;
+            if (skill.SkillButton == slot.Button) skill.SkillButton = null;
+            if (skill is not SpellSkill spell) continue;
+            if (spell.CdTimer == slot.Timer && slot.Sweep != null) spell.CdTimer = null;
+            if (spell.NoMana == slot.Hint) spell.NoMana = null;
+        }
     }
 
     private static SkillBarSlot Button(RectTransform row, float x, Skill skill, string key)

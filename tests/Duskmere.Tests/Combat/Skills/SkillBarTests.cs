@@ -174,7 +174,9 @@ public sealed class SkillBarTests : IDisposable
     [Fact]
     public void Only_filled_slots_get_buttons_and_the_key_help_names_them_by_their_keys()
     {
-        _bar = Fit([Spell<StaffScriptBall>(), null, Spell<MagicPush>()]);
+        var push = Spell<MagicPush>();
+        var before = SlotOf(push);
+        _bar = Fit([Spell<StaffScriptBall>(), null, push]);
         Assert.Equal(["Skill K", "Skill U"], _bar.Slots.Select(s => s.Button.name));
         Assert.Equal(["K", "U"], _bar.Slots.Select(s => s.Key!.text));
         Assert.Null(Controls.SkillSlots[1]);
@@ -188,6 +190,16 @@ public sealed class SkillBarTests : IDisposable
         for (int i = 0; i < overlay.childCount; i++)
             if (overlay.GetChild(i).name == "Skill Bar") bars++;
         Assert.Equal(1, bars);
+        Assert.NotSame(before.Timer, SlotOf(push).Timer);
+        Assert.Same(SlotOf(push).Timer, push.CdTimer);
+        Assert.Null(Spell<StaffRainScript>().SkillButton);
+
+        // The new button's cooldown runs.
+        Hw.PressOn(SlotOf(push).Button);
+        Hw.Release();
+        Hw.StepSeconds(1.0);
+        Assert.True(SlotOf(push).Timer!.gameObject.activeSelf);
+        Assert.True(SlotOf(push).SecondsShown > 0);
     }
 
     [Fact]
