@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmere.Content.Art;
 using Duskmere.Content.Art.Items;
+using Duskmere.Content.Art.UI;
 using Duskmere.Engine;
 using Duskmere.UI;
 
@@ -106,7 +107,7 @@ public sealed class GalleryScene : SceneDefinition
         List<(int, string, Sprite)>? row = null;
         int used = 0;
         string? rowKind = null;
-        foreach (var (kind, lines) in ItemArt.Groups())
+        foreach (var (kind, lines) in ItemArt.Groups().Append(SkillPictures()))
         {
             foreach (var whole in lines)
             {
@@ -129,6 +130,21 @@ public sealed class GalleryScene : SceneDefinition
         }
         return rows;
     }
+
+    /// <summary>The skill buttons' icons and what is drawn over them (a cooldown a quarter, half and three quarters gone).</summary>
+    private static (string, List<List<(string, Sprite)>>) SkillPictures()
+    {
+        var icons = new List<(string, Sprite)>();
+        foreach (var k in SkillIcons.Kinds) icons.Add(Named(SkillIcons.For(k)));
+        icons.Add(Named(SkillIcons.For("Skill")));
+        var over = new List<(string, Sprite)>();
+        foreach (int f in new[] { 24, 16, 8 }) over.Add(Named(SkillIcons.Sweep[f]));
+        over.Add(Named(SkillIcons.Rim));
+        over.Add(Named(SkillIcons.Glow));
+        return ("Skills", [icons, over]);
+    }
+
+    private static (string, Sprite) Named(Sprite s) => (s.name, s);
 
     private static void Rect(string name, Vector2 at, Vector2 size, Color color, int order)
     {

@@ -6,7 +6,7 @@ using Duskmere.Engine;
 
 namespace Duskmere.Content.Scenes;
 
-/// <summary>The fight screen with the hero's spells on the skill keys (K, L, U, I, O), plenty of mana and enemies to try them on.</summary>
+/// <summary>The fight screen with the hero's spells on the skill keys (K, L, U, I, O) and their on-screen buttons, plenty of mana and enemies to try them on.</summary>
 public sealed class SpellsScene : SceneDefinition
 {
     public static readonly string[] Kinds = ["SimpleKnight", "TankKnight", "Wolf", "SkeletonWarrior", "BatSimple", "SimpleKnight"];
@@ -27,8 +27,8 @@ public sealed class SpellsScene : SceneDefinition
             var hero = Game.Player();
             if (hero == null) return;
             var spells = SpellTemplates.Attach(hero.gameObject, Game.CurrentCharIndex);
-            var controls = hero.GetComponent<DesktopControls>();
-            for (int i = 0; i < spells.Count && controls != null; i++) controls.SkillSlots[i] = spells[i];
+            var overlay = HeroCombat.OverlayOf(hero.gameObject);
+            if (overlay != null) SkillBarTemplate.Attach(overlay, hero.GetComponent<DesktopControls>(), spells);
         }
     }
 }

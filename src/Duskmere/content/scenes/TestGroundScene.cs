@@ -307,8 +307,7 @@ public sealed class TestGroundScene : SceneDefinition
         return go.AddComponent<TrainingDummy>();
     }
 
-    public const string KeyHelp = "A/D or ←/→ walk · Space/W/↑ jump (hold to keep jumping or swimming) · E use · C stats\n" +
-        "J or left Ctrl attack (hold to keep swinging) · K L U I O skills (coming)";
+    public const string KeyHelp = Combat.Controls.KeyHelp.Default;
 
     /// <summary>The on-screen attack button left of the jump button, with its cooldown overlay.</summary>
     private RectTransform AttackButton(Transform canvas, MeleeSwing? swing)
@@ -365,6 +364,7 @@ public sealed class TestGroundScene : SceneDefinition
         // Along the bottom between the two controls, clear of the health overlay in the top corner.
         var help = UiKit.Box("Help", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(720f, 48f));
         UiKit.Flat(help, BasePalette.Ink.ToColor().WithAlpha(0.7f)).raycastTarget = false;
-        UiKit.Label(UiKit.Fill("Text", help.transform), KeyHelp, 16f, TextAnchor.MiddleCenter, UiKit.SecondaryText).raycastTarget = false;
+        var helpText = UiKit.Label(UiKit.Fill("KeyHelp", help.transform), KeyHelp, 16f, TextAnchor.MiddleCenter, UiKit.SecondaryText);
+        helpText.gameObject.AddComponent<Combat.Controls.KeyHelp>().Label = helpText;
     }
 }
