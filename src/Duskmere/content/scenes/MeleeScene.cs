@@ -32,11 +32,7 @@ public sealed class MeleeScene : SceneDefinition
         {
             var hero = Game.Player();
             if (hero == null) return;
-            var skills = new List<Skill>();
-            skills.AddRange(SpellTemplates.Attach(hero.gameObject, HeroTable.GodricIndex));
-            skills.AddRange(MeleeTemplates.Attach(hero.gameObject, HeroTable.GodricIndex));
-            var controls = hero.GetComponent<DesktopControls>();
-            for (int i = 0; i < skills.Count && controls != null && i < controls.SkillSlots.Length; i++) controls.SkillSlots[i] = skills[i];
+            // The knight fits his own skills; this screen only keeps his rage up.
             _rage = hero.GetComponent<RageScript>();
         }
 

@@ -15,20 +15,8 @@ public sealed class SpellsScene : SceneDefinition
 
     public override void Build()
     {
+        // The hero fits his own spells and their buttons.
         new FightScene(Game.CurrentCharIndex) { Kinds = Kinds }.Build();
-        new GameObject("Spell Fitter").AddComponent<SpellFitter>();
     }
 
-    /// <summary>Fits the spells once the hero stands (he cannot be looked up while the scene builds).</summary>
-    private sealed class SpellFitter : Component
-    {
-        protected override void Start()
-        {
-            var hero = Game.Player();
-            if (hero == null) return;
-            var spells = SpellTemplates.Attach(hero.gameObject, Game.CurrentCharIndex);
-            var overlay = HeroCombat.OverlayOf(hero.gameObject);
-            if (overlay != null) SkillBarTemplate.Attach(overlay, hero.GetComponent<DesktopControls>(), spells);
-        }
-    }
 }

@@ -115,6 +115,9 @@ public static class HeroCombat
         // pick-up its currency counters (see LootTemplates.PayInto).
         LootTemplates.AttachPickup(heroObject);
         LootTemplates.AttachLevels(heroObject, sheet);
+
+        // His spells and skills, with their buttons, once the scene around him stands.
+        heroObject.AddComponent<HeroSkills>().HeroIndex = heroIndex;
     }
 
     /// <summary>

@@ -88,9 +88,27 @@ public static class SkillBarTemplate
             var skill = slot.Skill;
             if (!skill.Alive()) continue;
             if (skill.SkillButton == slot.Button) skill.SkillButton = null;
-            if (skill is not SpellSkill spell) continue;
-            if (spell.CdTimer == slot.Timer && slot.Sweep != null) spell.CdTimer = null;
-            if (spell.NoMana == slot.Hint) spell.NoMana = null;
+            bool ownTimer = slot.Sweep != null;
+            switch (skill)
+            {
+                case SpellSkill spell:
+                    if (spell.CdTimer == slot.Timer && ownTimer) spell.CdTimer = null;
+                    if (spell.NoMana == slot.Hint) spell.NoMana = null;
+                    break;
+                case LungeAttack lunge:
+                    if (lunge.CdTimerScript == slot.Timer && ownTimer) lunge.CdTimerScript = null;
+                    if (lunge.NoRage == slot.Hint) lunge.NoRage = null;
+                    break;
+                case SomersaultAttack roll:
+                    if (roll.CdTimerScript == slot.Timer && ownTimer) roll.CdTimerScript = null;
+                    break;
+                case ShieldHeal shield:
+                    if (shield.NoRage == slot.Hint) shield.NoRage = null;
+                    break;
+                case BerserkerRageScript bers:
+                    if (bers.NoRage == slot.Hint) bers.NoRage = null;
+                    break;
+            }
         }
     }
 
@@ -115,7 +133,7 @@ public static class SkillBarTemplate
 
         // The skill's own cooldown overlay when it has one; else this button's, handed to the skill.
         var spell = skill as SpellSkill;
-        var timer = spell?.CdTimer;
+        var timer = spell?.CdTimer ?? (skill as LungeAttack)?.CdTimerScript ?? (skill as SomersaultAttack)?.CdTimerScript;
         if (timer == null)
         {
             var sweep = Overlay(rt, "Cooldown", SkillIcons.Sweep[0]);
@@ -128,6 +146,8 @@ public static class SkillBarTemplate
             slot.Ones = Figure(sweep.transform, "Ones", new Vector2(size.X / 2f - 1.5f, 0f), size);
             sweep.gameObject.SetActive(false);
             if (spell != null) spell.CdTimer = timer;
+            if (skill is LungeAttack lunge) lunge.CdTimerScript = timer;
+            if (skill is SomersaultAttack roll) roll.CdTimerScript = timer;
         }
         slot.Timer = timer;
 
@@ -147,6 +167,9 @@ public static class SkillBarTemplate
         hintBox.gameObject.SetActive(false);
         slot.Hint = hintBox.gameObject;
         if (spell != null) spell.NoMana ??= slot.Hint;
+        if (skill is LungeAttack l) l.NoRage ??= slot.Hint;
+        if (skill is ShieldHeal sh) sh.NoRage ??= slot.Hint;
+        if (skill is BerserkerRageScript b) b.NoRage ??= slot.Hint;
         return slot;
     }
 

@@ -26,8 +26,8 @@ public sealed class MeleeTests
         {
             F = new FightWorld(4, 1, HeroTable.GodricIndex, new Vector2(3 * TestGroundScene.Tile, TestGroundScene.GroundY), []);
             var hero = F.Hero.gameObject;
-            Skills.AddRange(SpellTemplates.Attach(hero, HeroTable.GodricIndex));
-            Skills.AddRange(MeleeTemplates.Attach(hero, HeroTable.GodricIndex));
+            // He fits his own kit when he starts: the impulse, then the four melee skills.
+            Skills.AddRange(hero.GetComponent<HeroSkills>()!.Skills);
             StatsManager.Stats = StatsManager.Stats with
             {
                 Damage = damage, BersDamage = bersDamage, AttackSpeed = attackSpeed, CritChance = 0f, DecreasedCd = 0f, HealthRegen = 0f,

@@ -21,7 +21,8 @@ public sealed class SkillBarTests : IDisposable
     {
         _f = new FightWorld(3, 1, 0, new Vector2(3 * TestGroundScene.Tile, TestGroundScene.GroundY), ["SimpleKnight"]);
         _f.Statistics.StopEnemies();
-        _spells = SpellTemplates.Attach(_f.Hero.gameObject, 0);
+        // The caster fits her spells and their bar herself when she starts.
+        _spells = _f.Hero.GetComponent<HeroSkills>()!.Skills.OfType<SpellSkill>().ToList();
         _bar = Fit(_spells);
     }
 
@@ -228,9 +229,14 @@ public sealed class SkillBarKnightTests
     public void The_knights_impulse_asks_for_rage()
     {
         using var f = new FightWorld(3, 1, 1, null, ["SimpleKnight"]);
-        var impulse = SpellTemplates.Attach(f.Hero.gameObject, 1);
-        var bar = SkillBarTemplate.Attach(HeroCombat.OverlayOf(f.Hero.gameObject)!, f.Hero.GetComponent<DesktopControls>(), impulse);
-        Assert.Equal("No rage", bar.Slots[0].Hint!.GetComponentInChildren<Label>(true)!.text);
-        Assert.Same(bar.Slots[0].Hint, impulse[0].NoMana);
+        var kit = f.Hero.GetComponent<HeroSkills>()!;
+        var bar = kit.Bar!;
+        Assert.Equal(5, bar.Slots.Count);
+        // Every one of his buttons asks for rage, and each skill shows its own button's hint.
+        Assert.All(bar.Slots, s => Assert.Equal("No rage", s.Hint!.GetComponentInChildren<Label>(true)!.text));
+        Assert.Same(bar.Slots[0].Hint, kit.Get<ImpulseAttack>()!.NoMana);
+        Assert.Same(bar.Slots[1].Hint, kit.Get<LungeAttack>()!.NoRage);
+        Assert.Same(bar.Slots[3].Hint, kit.Get<ShieldHeal>()!.NoRage);
+        Assert.Same(bar.Slots[1].Timer, kit.Get<LungeAttack>()!.CdTimerScript);
     }
 }

@@ -24,7 +24,7 @@ public sealed class SpellTests
             // Far back on the flat, so a row of enemies stands on level ground before the steps.
             F = new FightWorld(3, 1, hero, new Vector2(3 * TestGroundScene.Tile, TestGroundScene.GroundY), kinds);
             F.Statistics.StopEnemies();
-            Spells = SpellTemplates.Attach(F.Hero.gameObject, hero);
+            Spells = F.Hero.GetComponent<HeroSkills>()!.Skills.OfType<SpellSkill>().ToList();
             // The practice dummy stands on the flat too; a spell spent on it would miss the row.
             foreach (var d in All<TrainingDummy>(_ => true)) EngineObject.Destroy(d.gameObject);
             F.W.Steps(1);
