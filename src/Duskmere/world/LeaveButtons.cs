@@ -8,12 +8,18 @@ public sealed class LeaveButtons : Component
     /// <summary>Tries the rate-the-game prompt; true when it opened. None yet: every press leaves.</summary>
     public Func<bool>? TryRatePrompt;
 
+    /// <summary>Makes the world map's panel, hidden (the map is built on the first press, not with every location).</summary>
+    public Func<GameObject>? MapMaker;
+
     private bool _asked;
+    private GameObject? _map;
 
     public void OpenMap()
     {
         if (RatePromptOpened()) return;
-        LocationTravel.OpenMap();
+        if (!_map.Alive()) _map = MapMaker?.Invoke();
+        if (_map != null) _map.SetActive(true);
+        else LocationTravel.GoToTown();
     }
 
     public void GoToTown()

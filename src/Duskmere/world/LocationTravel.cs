@@ -1,5 +1,3 @@
-using Duskmere.Core;
-using Duskmere.Engine;
 
 namespace Duskmere.Places;
 
@@ -8,21 +6,8 @@ public static class LocationTravel
 {
     public const string Town = "HillTown_Normal";
 
-    /// <summary>
-    /// Writes the location to go to and starts the play scene that builds it. Until the town and the map have scenes
-    /// of their own, the scene the hero stands in starts again.
-    /// </summary>
-    public static void Load(string locationCode)
-    {
-        Profile.SetString(ProfileKeys.CurrentLocation, locationCode);
-        // A cleared window pauses the game; the next scene must not start frozen.
-        Time.timeScale = 1f;
-        var scenes = World.Current.Scenes;
-        scenes.Load(scenes.ActiveSceneIndex);
-    }
+    /// <summary>Writes the location to go to and starts the play scene that builds it.</summary>
+    public static void Load(string locationCode) => UI.SceneLoaderOLD.LoadGame(locationCode);
 
     public static void GoToTown() => Load(Town);
-
-    /// <summary>The world map lists the locations; until it exists, the town stands in for it.</summary>
-    public static void OpenMap() => Load(Town);
 }

@@ -138,6 +138,28 @@ public sealed class GameOverWindowTests : IDisposable
     }
 
     [Fact]
+    public void Leave_on_a_cleared_window_opens_the_world_map_over_it_and_to_town_starts_the_town()
+    {
+        using var f = new FightWorld(3, 1, "SimpleKnight");
+        f.W.Steps(2);
+        f.Enemy().TakeDamage(-100_000f, false, default);
+        f.Seconds(FightClearWatcher.OpenAfter + 1.5f);
+        Assert.True(Window(f).Shown);
+        Assert.False(Shown("Map Panel"));
+        f.W.Hw.Tap(Pointer.Named("Leave Button"));
+        f.W.Steps(2);
+        Assert.True(Shown("Map Panel"));
+        Assert.True(Window(f).Shown);
+
+        // The first press was the one the rate prompt may take; the town button now leaves.
+        var map = GameObject.Find("Map Panel")!;
+        map.SetActive(false);
+        f.W.Hw.Tap(Pointer.Named("Town Button"));
+        f.W.Steps(2);
+        Assert.Equal(LocationTravel.Town, Profile.GetString(ProfileKeys.CurrentLocation));
+    }
+
+    [Fact]
     public void A_watched_video_doubles_the_takings_and_gives_the_runs_experience_again()
     {
         using var f = new FightWorld(3, 1, "SimpleKnight");

@@ -66,6 +66,7 @@ public sealed class LocationBuildTests : IDisposable
         var spawner = manager.Settings!.Spawner;
         Assert.Equal(t.HasSpawner, spawner != null);
         if (spawner == null) return;
+        Assert.Same(Duskmere.Content.Templates.ActorTemplates.Chest, spawner.Chest);
         Assert.NotEmpty(spawner.SpawnPoints);
         foreach (var point in spawner.SpawnPoints) Assert.True(bounds.Contains(point.position.X, point.position.Y));
         Assert.Equal(1, spawner.Difficulty);
@@ -76,6 +77,19 @@ public sealed class LocationBuildTests : IDisposable
         foreach (var kind in spawner.Enemies) Assert.NotNull(Duskmere.Content.Enemies.EnemyTemplates.Of(kind));
         foreach (var end in spawner.SpawnOnWaveEnd)
             if (end != null) Assert.NotNull(Duskmere.Content.Enemies.EnemyTemplates.Of(end));
+    }
+
+    [Theory]
+    [InlineData("SouthPovzevo_Normal")]
+    [InlineData("ForgottenBlockage_Normal")]
+    public void A_hero_who_falls_out_under_the_map_dies_there(string code)
+    {
+        var bounds = Play(code).Layout!.Bounds;
+        var hero = Game.Player()!;
+        var body = hero.GetComponent<Rigidbody2D>()!;
+        body.position = new System.Numerics.Vector2(bounds.x + bounds.width / 2f, bounds.y - LocationManager.KillZoneGap - 8f);
+        _hw.Step(3);
+        Assert.True(hero.GetComponent<PlayerHealth>()!.Dead);
     }
 
     [Fact]

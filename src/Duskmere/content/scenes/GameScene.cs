@@ -43,6 +43,8 @@ public sealed class GameScene : SceneDefinition
         Manager.Camera = follow;
         Manager.HeroTemplate = HeroTemplates.Hero;
         if (!Manager.Build()) return;
+        // The waves end in the reward chest.
+        if (Manager.Settings!.Spawner is { } spawner) spawner.Chest ??= ActorTemplates.Chest;
         // The biome's parallax layers, laid out around the camera now over the hero; the location's background
         // number picks the day or the dusk variant.
         Content.Art.Terrain.Backgrounds.Build(follow, Manager.Layout!.Biome ?? Manager.Template!.Biome, Manager.Settings!.BackgroundToSet);

@@ -99,6 +99,8 @@ public static class EndOfLifeWindows
         // Leaving is for a cleared run: to the world map, or straight home.
         var leaveGroup = UiKit.At("Leave Buttons", rt.transform, 160, 264, 280, 48);
         var leave = leaveGroup.gameObject.AddComponent<LeaveButtons>();
+        // Over the end-of-run window, which stays open under it.
+        leave.MapMaker = () => WorldMapUI.Build(30).Panel;
         UiKit.Translate(UiKit.Button("Leave Button", leaveGroup.transform, 0, 0, 130, 48, "Leave", leave.OpenMap, 19), "Піти", "Уйти");
         UiKit.Translate(UiKit.Button("Town Button", leaveGroup.transform, 150, 0, 130, 48, "To town", leave.GoToTown, 19), "До міста", "В город");
 

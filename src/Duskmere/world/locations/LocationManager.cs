@@ -44,6 +44,9 @@ public sealed class LocationManager : Component
         var place = new GameObject(Template.Name);
         Layout = Terrain(place.transform, Template, LocationSettings.DifficultyIndex(Difficulty) ?? 0);
         Layout.Bounds = RoomOverStart(Layout);
+        // Whatever falls out of the map through a pit is gone, the hero too.
+        var b = Layout.Bounds;
+        Enemies.KillAll.Below(b.x - KillZoneOverhang, b.xMax + KillZoneOverhang, b.y - KillZoneGap).transform.SetParent(place.transform, true);
         Settings = place.AddComponent<LocationSettings>();
         Settings.StartPoint = Layout.StartPoint;
         Settings.Bounds = Layout.Bounds;
@@ -73,6 +76,9 @@ public sealed class LocationManager : Component
         TerrainKind.Dungeon => Dungeon.Grow(parent, new DungeonSettings { Level = DungeonLevel(t, difficulty), Biome = t.Biome }),
         _ => FlatTerrain.Lay(parent, t.Width, t.Height, t.Biome),
     };
+
+    /// <summary>The kill zone's reach past the map's sides, and its top's distance under the map's floor.</summary>
+    public const float KillZoneOverhang = 200f, KillZoneGap = 24f;
 
     /// <summary>Sky the camera may show over the start point: half the view and the hero's height.</summary>
     public const float StartHeadroom = 120f;
