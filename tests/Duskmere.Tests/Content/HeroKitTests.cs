@@ -47,8 +47,10 @@ public sealed class HeroKitTests
         Assert.Equal(1, Count<LevelUpEffect>());
         var levelBars = new List<GameObject>();
         foreach (var go in World.Current.Objects)
-            if (go.name == "LevelOverlay") levelBars.Add(go);
+            if (go.name == "Level" && go.transform.Find("ExpFill") == null && go.transform.Find("Exp") != null) levelBars.Add(go);
+        // One, on the hero's overlay beside his bars.
         Assert.Single(levelBars);
+        Assert.Equal("HeroOverlay", levelBars[0].transform.root.gameObject.name);
         Assert.NotNull(hero.GetComponent<Levels>()!.StatsManager);
 
         // One counter: the revive's price and the doubled reward read what the pick-up paid.

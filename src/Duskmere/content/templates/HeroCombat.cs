@@ -114,7 +114,7 @@ public static class HeroCombat
         // Every hero grows from kills and takes what they drop, whichever ground he stands on; the scene hands the
         // pick-up its currency counters (see LootTemplates.PayInto).
         LootTemplates.AttachPickup(heroObject);
-        LootTemplates.AttachLevels(heroObject, sheet);
+        LootTemplates.AttachLevels(heroObject, sheet, overlay.transform);
 
         // His spells and skills, with their buttons, once the scene around him stands.
         heroObject.AddComponent<HeroSkills>().HeroIndex = heroIndex;

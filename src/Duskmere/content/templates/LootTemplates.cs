@@ -225,7 +225,7 @@ public static class LootTemplates
     /// The hero's levels: the level label and experience bar under the health bars, the level-up effect over his
     /// head, and the stat sheet they refresh (the character window's, when the hero has one).
     /// </summary>
-    public static Levels AttachLevels(GameObject hero, StatsManager? sheet = null)
+    public static Levels AttachLevels(GameObject hero, StatsManager? sheet = null, Transform? overlay = null)
     {
         var effect = Child("LvlUpAnim", hero.transform, Vector2.Zero);
         var fx = effect.AddComponent<LevelUpEffect>();
@@ -244,8 +244,12 @@ public static class LootTemplates
         fx.Text.sortingOrder = 33;
         effect.SetActive(false);
 
-        var canvas = UiKit.Canvas("LevelOverlay", 5);
-        var panel = UiKit.At("Level", canvas.transform, 16, 106, 300, 34);
+        // On the hero's overlay when he has one, so it steps aside with his bars for the end-of-run window.
+        var parent = overlay ?? UiKit.Canvas("LevelOverlay", 5).transform;
+        var panel = UiKit.At("Level", parent, 16, 106, 300, 34);
+        // Drawn with the bars, under the windows the overlay opens (the character window).
+        var bars = overlay?.Find("Bars");
+        if (bars != null) panel.transform.SetSiblingIndex(bars.GetSiblingIndex() + 1);
         // Only a readout: a window opened over it (the inventory's bag) takes the presses.
         UiKit.Panel(panel).raycastTarget = false;
         var label = UiKit.Caption("LvlText", panel.transform, 10, 4, 70, 26, "", 17, TextAnchor.MiddleLeft);
