@@ -33,7 +33,8 @@ public sealed class ShopScreen : IDisposable
     public ItemsInventory Bag => ItemsInventory.Instance!;
     public TraderInventory Trader => GameObject.Find("TraderWindow")!.GetComponent<TraderInventory>()!;
     public PotionShop Potions => GameObject.Find("PotionShopWindow")!.GetComponent<PotionShop>()!;
-    public StorageInventory Storage => GameObject.Find("Storage")!.GetComponent<StorageInventory>()!;
+    /// <summary>The storage, found through the loader since it starts hidden behind the trader.</summary>
+    public StorageInventory Storage => GameObject.Find("Loader")!.GetComponent<InventoryLoader>()!.Storage!;
 
     public SlotScript BagSlot(int i) => Bag.Slots[i];
     public TranslationItem Drop(int i) => Trader.TranslationItems[i];
