@@ -77,6 +77,7 @@ public sealed class TraderInventory : Component, IRewardedVideoCaller
         bool ready = AdButtonStatus();
         if (SellButtonX2.interactable == ready) return;
         SellButtonX2.interactable = ready;
+        Fade(GeneralPriceX2Text, ready);
         ShowVideoHint();
     }
 
@@ -220,6 +221,14 @@ public sealed class TraderInventory : Component, IRewardedVideoCaller
     {
         if (SellButton != null) SellButton.interactable = sell;
         if (SellButtonX2 != null) SellButtonX2.interactable = sellX2;
+        Fade(GeneralPriceText, sell);
+        Fade(GeneralPriceX2Text, sellX2);
+    }
+
+    // A dimmed button alone hardly shows on the dark panel; its caption fades with it.
+    private static void Fade(Label? label, bool on)
+    {
+        if (label != null) label.color = label.color.WithAlpha(on ? 1f : 0.4f);
     }
 
     /// <summary>What selling pays for a total: its fraction cut off, then times the multiplier.</summary>
