@@ -166,4 +166,16 @@ public sealed class TraderTests
         trader.TranslationItems[4].Drop(s.Storage.StorageSlots[0].Item!);
         Assert.Null(trader.TranslationItems[4].CachedItem);
     }
+
+    [Theory]
+    [InlineData(0, "Sell for <sprite=0> 0", "Trader")]
+    [InlineData(1, "Продати за <sprite=0> 0", "Торговець")]
+    [InlineData(2, "Продать за <sprite=0> 0", "Торговец")]
+    public void The_counter_speaks_the_players_language(int language, string sell, string caption)
+    {
+        using var s = new ShopScreen(ShopScene.Shop.Trader, p => p.SetInt(ProfileKeys.LanguageIndex, language));
+        Assert.Equal(sell, s.Trader.GeneralPriceText!.text);
+        Assert.Equal(sell, s.Trader.GeneralPriceX2Text!.text);
+        Assert.Equal(caption, s.Trader.transform.Find("Caption")!.GetComponent<Label>()!.text);
+    }
 }
