@@ -37,6 +37,8 @@ public static class GameSetup
     public const int MapFirstSceneIndex = 200, BiomeFirstSceneIndex = 210;
     /// <summary>A grown dungeon with the hero in it, and the same dungeon as a map.</summary>
     public const int DungeonSceneIndex = 250, DungeonMapSceneIndex = 251;
+    /// <summary>The trader and the potion seller beside the bag.</summary>
+    public const int TraderSceneIndex = 350, PotionsSceneIndex = 351;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -87,6 +89,10 @@ public static class GameSetup
         Screens["worldmap"] = WorldMapSceneIndex;
         world.Scenes.Register(InventorySceneIndex, new InventoryScene { SeedSampleItems = true });
         Screens["inventory"] = InventorySceneIndex;
+        world.Scenes.Register(TraderSceneIndex, new ShopScene { Kind = ShopScene.Shop.Trader, SeedSampleItems = true });
+        Screens["trader"] = TraderSceneIndex;
+        world.Scenes.Register(PotionsSceneIndex, new ShopScene { Kind = ShopScene.Shop.Potions, SeedSampleItems = true });
+        Screens["potions"] = PotionsSceneIndex;
         world.Scenes.Register(StatsSceneIndex, new StatsScreen());
         Screens["stats"] = StatsSceneIndex;
         world.Scenes.Register(TalentsSceneIndex, new StatsScreen { Talents = true });

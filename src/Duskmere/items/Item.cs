@@ -93,7 +93,8 @@ public abstract class Item : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        if (ItemBeingDragged) return;
+        // A blocked item refuses the drag but is still carried along; letting go of it is no tap that frees it.
+        if (ItemBeingDragged || eventData.dragging) return;
         if (Blocked)
         {
             OnClickBlocked();

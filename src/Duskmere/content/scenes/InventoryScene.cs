@@ -137,7 +137,7 @@ public sealed class InventoryScene : SceneDefinition
         return go;
     });
 
-    private static ItemsInventory BuildBag(Transform root, EquipmentInventory eq, MoveItemsScript moveItems)
+    internal static ItemsInventory BuildBag(Transform root, EquipmentInventory? eq, MoveItemsScript moveItems)
     {
         var p = Panel(root, "Bag", 335, 50, 540, 470);
         UiKit.Translated("Caption", p.transform, 16, 8, 300, 28, "Bag", "Сумка", "Сумка", 20);
@@ -156,7 +156,7 @@ public sealed class InventoryScene : SceneDefinition
         return bag;
     }
 
-    private static StorageInventory BuildStorage(Transform root, ItemsInventory bag, FilterWindow filter, MoveItemsScript moveItems)
+    internal static StorageInventory BuildStorage(Transform root, ItemsInventory bag, FilterWindow filter, MoveItemsScript moveItems)
     {
         var p = Panel(root, "Storage", 890, 50, 370, 470);
         UiKit.Translated("Caption", p.transform, 16, 8, 300, 28, "Storage", "Сховище", "Хранилище", 20);
@@ -185,7 +185,11 @@ public sealed class InventoryScene : SceneDefinition
         return storage;
     }
 
-    private static FilterWindow BuildFilterWindow(Transform root)
+    internal static FilterWindow BuildFilterWindow(Transform root) =>
+        BuildFilterWindow(root, "What “put all” takes", "Що бере «усе у сховище»", "Что берёт «всё в хранилище»");
+
+    /// <summary>The filter window with its caption in three languages, centred in <paramref name="root"/> and hidden.</summary>
+    internal static FilterWindow BuildFilterWindow(Transform root, string captionEn, string captionUk, string captionRu)
     {
         var p = UiKit.Box("FilterWindow", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 380));
         UiKit.Panel(p);
@@ -193,7 +197,7 @@ public sealed class InventoryScene : SceneDefinition
         p.gameObject.AddComponent<CanvasGroup>().modal = true;
         var window = p.gameObject.AddComponent<FilterWindow>();
         window.UIAnimator = p.gameObject.AddComponent<UIAnimator>();
-        UiKit.Translated("Caption", p.transform, 20, 12, 360, 30, "What “put all” takes", "Що бере «усе у сховище»", "Что берёт «всё в хранилище»", 20);
+        UiKit.Translated("Caption", p.transform, 20, 12, 400, 30, captionEn, captionUk, captionRu, 20);
         string[] en = ["Armor", "Potions", "Chance stones", "Gems", "Artefacts"];
         string[] uk = ["Броня", "Зілля", "Камені шансу", "Самоцвіти", "Артефакти"];
         string[] ru = ["Броня", "Зелья", "Камни шанса", "Самоцветы", "Артефакты"];
@@ -253,7 +257,7 @@ public sealed class InventoryScene : SceneDefinition
         return settings;
     }
 
-    private static MoveItemsScript BuildSplitDialog(Transform root)
+    internal static MoveItemsScript BuildSplitDialog(Transform root)
     {
         var holder = new GameObject("MoveItems").AddComponent<MoveItemsScript>();
         holder.transform.SetParent(root, false);
@@ -293,7 +297,7 @@ public sealed class InventoryScene : SceneDefinition
         return holder;
     }
 
-    private static NoticeWindow Notice(Transform root, string name, string en, string uk, string ru)
+    internal static NoticeWindow Notice(Transform root, string name, string en, string uk, string ru)
     {
         var p = UiKit.Box(name, root, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 80));
         UiKit.Panel(p);
