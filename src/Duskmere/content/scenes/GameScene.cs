@@ -8,6 +8,7 @@ using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Enemies;
 using Duskmere.Places;
+using Duskmere.Progression;
 using Duskmere.UI;
 
 namespace Duskmere.Content.Scenes;
@@ -56,11 +57,16 @@ public sealed class GameScene : SceneDefinition
         var health = hero.GetComponent<PlayerHealth>();
         if (health != null) LootTemplates.PayInto(hero, EndOfLifeWindows.Build(health).Revive.CurrencyManager);
 
-        // The town keeps the world map at hand (M) until its map table stands there.
+        // The town keeps the world map at hand (M) and on its board; its people open the upgrade hub.
         if (Manager.Template!.Name == LocationTemplates.HillTown)
         {
             var map = WorldMapUI.Build();
             new GameObject("Map Key").AddComponent<MapOpener>().Map = map.Panel;
+            Hub = UpgradeHubUI.Build(health);
+            TownTerrain.Wire(Manager.Layout!, Hub, map.Panel);
         }
     }
+
+    /// <summary>The town's upgrade hub; null elsewhere.</summary>
+    public UpgradePvEManager? Hub { get; private set; }
 }

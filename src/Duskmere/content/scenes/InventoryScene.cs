@@ -94,7 +94,7 @@ public sealed class InventoryScene : SceneDefinition
         return slot;
     }
 
-    private static EquipmentInventory BuildEquipment(Transform root, StatsManager stats)
+    internal static EquipmentInventory BuildEquipment(Transform root, StatsManager stats)
     {
         var p = Panel(root, "Equipment", 20, 50, 300, 470);
         UiKit.Translated("Caption", p.transform, 16, 8, 268, 28, "Equipment", "Екіпірування", "Экипировка", 20);
@@ -137,7 +137,7 @@ public sealed class InventoryScene : SceneDefinition
         return go;
     });
 
-    private static ItemsInventory BuildBag(Transform root, EquipmentInventory eq, MoveItemsScript moveItems)
+    internal static ItemsInventory BuildBag(Transform root, EquipmentInventory eq, MoveItemsScript moveItems)
     {
         var p = Panel(root, "Bag", 335, 50, 540, 470);
         UiKit.Translated("Caption", p.transform, 16, 8, 300, 28, "Bag", "Сумка", "Сумка", 20);
@@ -156,7 +156,7 @@ public sealed class InventoryScene : SceneDefinition
         return bag;
     }
 
-    private static StorageInventory BuildStorage(Transform root, ItemsInventory bag, FilterWindow filter, MoveItemsScript moveItems)
+    internal static StorageInventory BuildStorage(Transform root, ItemsInventory bag, FilterWindow filter, MoveItemsScript moveItems)
     {
         var p = Panel(root, "Storage", 890, 50, 370, 470);
         UiKit.Translated("Caption", p.transform, 16, 8, 300, 28, "Storage", "Сховище", "Хранилище", 20);
@@ -185,7 +185,7 @@ public sealed class InventoryScene : SceneDefinition
         return storage;
     }
 
-    private static FilterWindow BuildFilterWindow(Transform root)
+    internal static FilterWindow BuildFilterWindow(Transform root)
     {
         var p = UiKit.Box("FilterWindow", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 380));
         UiKit.Panel(p);
@@ -222,7 +222,7 @@ public sealed class InventoryScene : SceneDefinition
         return window;
     }
 
-    private static AutoCollectSettings BuildAutoCollect(Transform root)
+    internal static AutoCollectSettings BuildAutoCollect(Transform root)
     {
         var p = Panel(root, "AutoCollect", 20, 532, 1240, 168);
         UiKit.Translated("Caption", p.transform, 16, 8, 600, 28, "Pick up by walking near", "Підбирати, проходячи поруч", "Подбирать, проходя рядом", 20);
@@ -253,7 +253,7 @@ public sealed class InventoryScene : SceneDefinition
         return settings;
     }
 
-    private static MoveItemsScript BuildSplitDialog(Transform root)
+    internal static MoveItemsScript BuildSplitDialog(Transform root)
     {
         var holder = new GameObject("MoveItems").AddComponent<MoveItemsScript>();
         holder.transform.SetParent(root, false);
@@ -293,7 +293,7 @@ public sealed class InventoryScene : SceneDefinition
         return holder;
     }
 
-    private static NoticeWindow Notice(Transform root, string name, string en, string uk, string ru)
+    internal static NoticeWindow Notice(Transform root, string name, string en, string uk, string ru)
     {
         var p = UiKit.Box(name, root, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 80));
         UiKit.Panel(p);
