@@ -125,10 +125,15 @@ public sealed class TownTests : IDisposable
         Assert.False(_hub.EnchantButton!.gameObject.activeSelf);
         _hub.OpenGemCombine();
         Assert.Equal(["Bag", "Combine gems"], OpenWindows());
+
+        // Unspent points light a reminder on the stats tab until the stats are looked at.
+        Profile.SetInt(ProfileKeys.LvlPoints(Game.CurrentCharCodeName()), 5);
         _hub.OpenBag();
         Assert.Equal(["Bag", "EquipmentGroup"], OpenWindows());
+        Assert.True(_hub.StatsHighlighted!.activeSelf);
         _hub.OpenStats();
         Assert.Equal(["StatWindow"], OpenWindows());
+        Assert.False(_hub.StatsHighlighted.activeSelf);
         _hub.OpenFeatures();
         Assert.Equal(["TalentWindow"], OpenWindows());
     }
