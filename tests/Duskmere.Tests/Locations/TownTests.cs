@@ -214,6 +214,20 @@ public sealed class TownTests : IDisposable
     }
 
     [Fact]
+    public void Points_spent_in_the_hub_reach_the_hero_when_it_closes()
+    {
+        Profile.SetInt(ProfileKeys.LvlPoints(Game.CurrentCharCodeName()), 5);
+        var health = Hero.GetComponent<Duskmere.Combat.PlayerHealth>()!;
+        float before = health.MaxHealth;
+        _hub.OpenBag();
+        _hub.OpenStats();
+        for (int i = 0; i < 5; i++) _hub.StatsSheet!.StaUpgrade();
+        _hw.Step();
+        _hub.CloseCanvas();
+        Assert.True(health.MaxHealth > before, $"{health.MaxHealth} after {before}");
+    }
+
+    [Fact]
     public void The_board_opens_the_world_map()
     {
         // The board stands a few steps from the start: the hero walks there.
