@@ -163,7 +163,10 @@ public sealed class TownTests : IDisposable
         _hw.Release(GamepadButton.South);
         _hw.Step();
         Assert.Equal("Smith", _hub.Group);
+        // The button is jump as well, but the hero does not hop off once the hub closes.
         _hub.CloseCanvas();
+        _hw.Step(3);
+        Assert.True(Hero.GetComponent<Rigidbody2D>()!.velocity.Y <= 0f);
         _hw.StepSeconds(0.5);
 
         // A click on a person across the street, out of reach.

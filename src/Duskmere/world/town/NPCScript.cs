@@ -40,6 +40,7 @@ public sealed class NPCScript : Component, IInteractable, ITouchable
     public bool InReach { get; private set; }
 
     private float _nextAction, _gestureUntil;
+    private bool _padOpened;
 
     protected override void Awake()
     {
@@ -77,9 +78,22 @@ public sealed class NPCScript : Component, IInteractable, ITouchable
     protected override void Update()
     {
         if (Time.timeScale == 0f) return;
-        if (InReach && Input.GetButtonDown(GamepadButton.South)) Interact();
+        if (InReach && Input.GetButtonDown(GamepadButton.South))
+        {
+            Interact();
+            _padOpened = true;
+        }
         else if (Input.GetMouseButtonDown(MouseButton.Left) && Clicked()) Interact();
         Gesture();
+    }
+
+    // The pad's south button is also jump: the hop it started must not carry on when the screens close.
+    protected override void LateUpdate()
+    {
+        if (!_padOpened) return;
+        _padOpened = false;
+        var body = Core.Game.Player()?.GetComponent<Rigidbody2D>();
+        if (body != null && body.velocity.Y > 0f) body.velocity = new Vector2(body.velocity.X, 0f);
     }
 
     private bool Clicked()
