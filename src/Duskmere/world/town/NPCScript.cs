@@ -32,6 +32,9 @@ public sealed class NPCScript : Component, IInteractable, ITouchable
     public GameObject? MapPanel;
     /// <summary>The name and key shown while the hero is in reach.</summary>
     public GameObject? NamePopUp;
+    /// <summary>The name's text and the dark strip behind it, sized to the text when shown.</summary>
+    public TextRenderer? NameText;
+    public Transform? NameBacking;
     public SpriteRenderer? Figure;
     /// <summary>Standing and gesturing; empty for the board.</summary>
     public Sprite[] Frames = [];
@@ -54,6 +57,9 @@ public sealed class NPCScript : Component, IInteractable, ITouchable
     {
         InReach = Active;
         NamePopUp?.SetActive(Active);
+        // Sized once the name is in the player's language, which it takes as it shows.
+        if (Active && NameText != null && NameBacking != null)
+            NameBacking.localScale = new Vector3(FontMetrics.Measure(NameText.text, NameText.fontSize) + 6f, NameText.fontSize + 3f, 1f);
     }
 
     /// <summary>Opens what this person keeps.</summary>

@@ -14,7 +14,7 @@ public static class TownTerrain
 {
     public const int Width = 64, Height = 20;
     public const int BuildingOrder = 0, PersonOrder = 5;
-    public const float NameSize = 7f, NameAbove = 30f;
+    public const float NameSize = 7f, NameAbove = 34f;
     /// <summary>How far either side of a person the hero is in reach.</summary>
     public static readonly Vector2 ReachSize = new(26f, 30f);
 
@@ -120,12 +120,22 @@ public static class TownTerrain
         var lang = name.AddComponent<Core.LanguagesOnEnable>();
         lang.Ukr = "[E] " + p.Uk;
         lang.Rus = "[E] " + p.Ru;
+        // A dark strip keeps the name readable over the stalls' wares.
+        var backing = new GameObject("Backing");
+        backing.transform.SetParent(name.transform, false);
+        var strip = backing.AddComponent<SpriteRenderer>();
+        strip.sprite = Content.UI.UiArt.White;
+        strip.color = BasePalette.Ink.ToColor().WithAlpha(0.75f);
+        strip.sortingLayerName = "UI";
+        strip.sortingOrder = -1;
 
         var npc = go.AddComponent<NPCScript>();
         npc.Role = p.Role;
         npc.Figure = sr;
         npc.Frames = frames;
         npc.NamePopUp = name;
+        npc.NameText = text;
+        npc.NameBacking = backing.transform;
         npc.col = box;
         return npc;
     }
