@@ -217,6 +217,21 @@ public sealed class TownTests : IDisposable
     }
 
     [Fact]
+    public void Neither_the_character_sheet_nor_the_map_opens_over_the_hub()
+    {
+        _hub.OpenBag();
+        _hw.Tap(Key.C);
+        _hw.Tap(Key.M);
+        var sheet = GameObject.FindWithTag("Canvas")!.GetComponent<Duskmere.Content.Templates.StatWindowToggle>()!;
+        Assert.False(sheet.IsOpen);
+        Assert.False(Person(NPCScript.Roles.Map).MapPanel!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        _hub.CloseCanvas();
+        _hw.Tap(Key.C);
+        Assert.True(sheet.IsOpen);
+    }
+
+    [Fact]
     public void Points_spent_in_the_hub_reach_the_hero_when_it_closes()
     {
         Profile.SetInt(ProfileKeys.LvlPoints(Game.CurrentCharCodeName()), 5);
