@@ -74,6 +74,7 @@ public sealed class TownTests : IDisposable
             Assert.Same(_hub, p.Manager);
             Assert.False(p.NamePopUp!.activeSelf);
         }
+        Assert.Equal(Duskmere.UI.MusicCaller.MusicTypes.Town, GameObject.Find("Music")!.GetComponent<Duskmere.UI.MusicCaller>()!.Music);
         Assert.Null(_manager.Settings!.Spawner);
         Assert.Empty(_manager.Layout.SpawnPoints);
     }

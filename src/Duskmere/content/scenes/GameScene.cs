@@ -28,7 +28,8 @@ public sealed class GameScene : SceneDefinition
     public override void Build()
     {
         RegistryContent.StartUp();
-        new GameObject("Music").AddComponent<MusicCaller>().Music = MusicCaller.MusicTypes.Random;
+        var music = new GameObject("Music").AddComponent<MusicCaller>();
+        music.Music = MusicCaller.MusicTypes.Random;
         EnemyLayers.Setup();
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -60,6 +61,7 @@ public sealed class GameScene : SceneDefinition
         // The town keeps the world map at hand (M) and on its board; its people open the upgrade hub.
         if (Manager.Template!.Name == LocationTemplates.HillTown)
         {
+            music.Music = MusicCaller.MusicTypes.Town;
             var map = WorldMapUI.Build();
             new GameObject("Map Key").AddComponent<MapOpener>().Map = map.Panel;
             Hub = UpgradeHubUI.Build(health);
