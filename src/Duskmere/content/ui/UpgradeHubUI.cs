@@ -117,6 +117,8 @@ public static class UpgradeHubUI
 
         var place = UiKit.At("Place", r, PlaceX, PlaceY, PlaceW, PlaceH);
         hub.Place = place.transform;
+        // Placeholders until the crafting and shop windows exist: each then takes its place with
+        // hub.RegisterScreen(name, its root), built under hub.Place (370×470 beside the bag).
         foreach (var c in Captions) hub.RegisterScreen(c.Name, Placeholder(place.transform, c.En, c.Uk, c.Ru));
 
         equipment.LvlIsTooLow = InventoryScene.Notice(r, "LvlIsTooLow", "Your level is too low to wear this", "Ваш рівень замалий, щоб вдягнути це", "Ваш уровень слишком мал, чтобы надеть это");

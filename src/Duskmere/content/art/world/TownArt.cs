@@ -303,24 +303,24 @@ public static class TownArt
 
     private static readonly Look[] Looks =
     [
-        // The smith: bald and bearded, a leather apron, a hammer on the shoulder.
+        // The smith: bald and bearded, a leather apron, a big hammer held upright.
         new("smith", Colours(Color32.Hex("7c3f2c"), Color32.Hex("552a22"), Color32.Hex("4a3a34"), Color32.Hex("552a22"), BasePalette.Ink, BasePalette.Shadow),
         [
             "................",
             "......ffff......",
-            ".....ffffff.....",
-            ".....fffefF.....",
-            ".....ffffff.....",
-            ".....hhhhhF.....",
-            "......hhhh......",
-            ".......hh.......",
+            ".....ffffff.dddd",
+            ".....fffefF.dmmd",
+            ".....ffffff.dddd",
+            ".....hhhhhF..t..",
+            "......hhhh...t..",
+            ".......hh....t..",
         ],
         [
-            "............dd..",
-            "...........dmmd.",
-            "...........dmmd.",
-            "............t...",
-            "...........t....",
+            ".............t..",
+            ".............t..",
+            ".............t..",
+            ".............t..",
+            ".............t..",
         ]),
         // The jeweler: a tall purple hat, a loupe on one eye, a gem in hand.
         new("jeweler", Colours(Purple[1], Purple[2], Purple[0], BasePalette.Mist, Purple[2], BasePalette.Shadow),
