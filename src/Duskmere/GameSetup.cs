@@ -40,6 +40,10 @@ public static class GameSetup
     /// <summary>The trader and the potion seller beside the bag.</summary>
     public const int TraderSceneIndex = 350, PotionsSceneIndex = 351;
 
+    /// <summary>The town's review screens from 320: the street, the wide street, then the hub on each person.</summary>
+    public const int TownFirstSceneIndex = 320;
+    private static readonly string[] TownScreens = ["", TownScene.Wide, "Bag", "Smith", "Jeweler", "Storage", "Trader", "PotionSeller"];
+
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
     public static int? FightLevel { get; set; }
@@ -158,6 +162,13 @@ public static class GameSetup
         // The test ground run as waves, plain and as an arena.
         Screen("waves", 270, "Waves", () => new WaveScene(Core.Game.CurrentCharIndex).Build());
         Screen("arena", 271, "Arena waves", () => new WaveScene(Core.Game.CurrentCharIndex, Places.Spawner.Type.Arena).Build());
+        // The town: as played, from afar, and with the hub opened on each person's screens.
+        for (int i = 0; i < TownScreens.Length; i++)
+        {
+            string role = TownScreens[i];
+            Screen(role.Length == 0 ? "town" : "town-" + role.ToLowerInvariant(), TownFirstSceneIndex + i, "Town " + role,
+                () => TownScene.Build(role));
+        }
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)
         {

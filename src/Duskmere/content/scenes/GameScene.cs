@@ -8,6 +8,7 @@ using Duskmere.Core;
 using Duskmere.Engine;
 using Duskmere.Enemies;
 using Duskmere.Places;
+using Duskmere.Progression;
 using Duskmere.UI;
 
 namespace Duskmere.Content.Scenes;
@@ -27,7 +28,8 @@ public sealed class GameScene : SceneDefinition
     public override void Build()
     {
         RegistryContent.StartUp();
-        new GameObject("Music").AddComponent<MusicCaller>().Music = MusicCaller.MusicTypes.Random;
+        var music = new GameObject("Music").AddComponent<MusicCaller>();
+        music.Music = MusicCaller.MusicTypes.Random;
         EnemyLayers.Setup();
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -58,11 +60,17 @@ public sealed class GameScene : SceneDefinition
         var health = hero.GetComponent<PlayerHealth>();
         if (health != null) LootTemplates.PayInto(hero, EndOfLifeWindows.Build(health).Revive.CurrencyManager);
 
-        // The town keeps the world map at hand (M) until its map table stands there.
+        // The town keeps the world map at hand (M) and on its board; its people open the upgrade hub.
         if (Manager.Template!.Name == LocationTemplates.HillTown)
         {
+            music.Music = MusicCaller.MusicTypes.Town;
             var map = WorldMapUI.Build();
             new GameObject("Map Key").AddComponent<MapOpener>().Map = map.Panel;
+            Hub = UpgradeHubUI.Build(health);
+            TownTerrain.Wire(Manager.Layout!, Hub, map.Panel);
         }
     }
+
+    /// <summary>The town's upgrade hub; null elsewhere.</summary>
+    public UpgradePvEManager? Hub { get; private set; }
 }

@@ -94,7 +94,7 @@ public sealed class InventoryScene : SceneDefinition
         return slot;
     }
 
-    private static EquipmentInventory BuildEquipment(Transform root, StatsManager stats)
+    internal static EquipmentInventory BuildEquipment(Transform root, StatsManager stats)
     {
         var p = Panel(root, "Equipment", 20, 50, 300, 470);
         UiKit.Translated("Caption", p.transform, 16, 8, 268, 28, "Equipment", "Екіпірування", "Экипировка", 20);
@@ -226,7 +226,7 @@ public sealed class InventoryScene : SceneDefinition
         return window;
     }
 
-    private static AutoCollectSettings BuildAutoCollect(Transform root)
+    internal static AutoCollectSettings BuildAutoCollect(Transform root)
     {
         var p = Panel(root, "AutoCollect", 20, 532, 1240, 168);
         UiKit.Translated("Caption", p.transform, 16, 8, 600, 28, "Pick up by walking near", "Підбирати, проходячи поруч", "Подбирать, проходя рядом", 20);

@@ -29,7 +29,8 @@ public sealed class StatWindowToggle : Component, IBackClosable
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.C)) Toggle();
+        // C does not open the sheet over another window (the town's hub has its own).
+        if (Input.GetKeyDown(Key.C) && (_open || WindowStack.Current?.Count is null or 0)) Toggle();
     }
 
     public void Toggle()

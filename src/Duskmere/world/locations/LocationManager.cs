@@ -74,6 +74,7 @@ public sealed class LocationManager : Component
     {
         TerrainKind.RandomMap => MapGenerator.Generate(parent, new MapSettings { Width = t.Width, Height = t.Height, Biome = t.Biome, Style = t.Style, StartPointSet = true }),
         TerrainKind.Dungeon => Dungeon.Grow(parent, new DungeonSettings { Level = DungeonLevel(t, difficulty), Biome = t.Biome }),
+        TerrainKind.Town => TownTerrain.Lay(parent, t.Biome),
         _ => FlatTerrain.Lay(parent, t.Width, t.Height, t.Biome),
     };
 

@@ -9,8 +9,10 @@ public enum TerrainKind
     RandomMap,
     /// <summary>A dungeon grown from rooms.</summary>
     Dungeon,
-    /// <summary>An authored flat ground with a start point (the towns).</summary>
+    /// <summary>An authored flat ground with a start point.</summary>
     Flat,
+    /// <summary>The town's street: its houses and people on flat ground.</summary>
+    Town,
 }
 
 /// <summary>One enemy kind a location's spawner may create: its weight and the first wave it may appear in.</summary>

@@ -2,13 +2,14 @@ using Duskmere.Engine;
 
 namespace Duskmere.Places;
 
-/// <summary>M opens the world map when it is closed.</summary>
+/// <summary>M opens the world map when it is closed and no other window is open.</summary>
 public sealed class MapOpener : Component
 {
     public GameObject? Map;
 
     protected override void Update()
     {
-        if (Map != null && !Map.activeSelf && Input.GetKeyDown(Key.M)) Map.SetActive(true);
+        // Not over another window: closing the map would let the game run under it.
+        if (Map != null && !Map.activeSelf && Input.GetKeyDown(Key.M) && UI.WindowStack.Current?.Count is null or 0) Map.SetActive(true);
     }
 }
