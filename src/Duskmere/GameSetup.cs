@@ -37,6 +37,8 @@ public static class GameSetup
     public const int MapFirstSceneIndex = 200, BiomeFirstSceneIndex = 210;
     /// <summary>A grown dungeon with the hero in it, and the same dungeon as a map.</summary>
     public const int DungeonSceneIndex = 250, DungeonMapSceneIndex = 251;
+    /// <summary>The smith's windows beside the bag (340), the jeweler's (341); the same with sample items already in every window (342, 343).</summary>
+    public const int SmithSceneIndex = 340, JewelerSceneIndex = 341, SmithDemoSceneIndex = 342, JewelerDemoSceneIndex = 343;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -146,6 +148,10 @@ public static class GameSetup
         }
         Screen("dungeon", DungeonSceneIndex, "Dungeon", () => new DungeonScene(Core.Game.CurrentCharIndex).Build());
         Screen("dungeon-map", DungeonMapSceneIndex, "Dungeon map", () => new DungeonScene(Core.Game.CurrentCharIndex, map: true).Build());
+        Screen("smith", SmithSceneIndex, "Smith", () => new CraftingScene().Build());
+        Screen("jeweler", JewelerSceneIndex, "Jeweler", () => new CraftingScene { Jeweler = true }.Build());
+        Screen("smith-demo", SmithDemoSceneIndex, "Smith demo", () => new CraftingScene { Demo = true }.Build());
+        Screen("jeweler-demo", JewelerDemoSceneIndex, "Jeweler demo", () => new CraftingScene { Jeweler = true, Demo = true }.Build());
         Screen("melee", MeleeSceneIndex, "Melee", () => new MeleeScene().Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         Screen("actors", ActorsSceneIndex, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());

@@ -137,7 +137,7 @@ public sealed class InventoryScene : SceneDefinition
         return go;
     });
 
-    private static ItemsInventory BuildBag(Transform root, EquipmentInventory eq, MoveItemsScript moveItems)
+    internal static ItemsInventory BuildBag(Transform root, EquipmentInventory eq, MoveItemsScript moveItems)
     {
         var p = Panel(root, "Bag", 335, 50, 540, 470);
         UiKit.Translated("Caption", p.transform, 16, 8, 300, 28, "Bag", "Сумка", "Сумка", 20);
@@ -253,7 +253,7 @@ public sealed class InventoryScene : SceneDefinition
         return settings;
     }
 
-    private static MoveItemsScript BuildSplitDialog(Transform root)
+    internal static MoveItemsScript BuildSplitDialog(Transform root)
     {
         var holder = new GameObject("MoveItems").AddComponent<MoveItemsScript>();
         holder.transform.SetParent(root, false);
@@ -293,7 +293,7 @@ public sealed class InventoryScene : SceneDefinition
         return holder;
     }
 
-    private static NoticeWindow Notice(Transform root, string name, string en, string uk, string ru)
+    internal static NoticeWindow Notice(Transform root, string name, string en, string uk, string ru)
     {
         var p = UiKit.Box(name, root, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 80));
         UiKit.Panel(p);
