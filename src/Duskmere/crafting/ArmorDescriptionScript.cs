@@ -335,7 +335,12 @@ public sealed class ArmorDescriptionScript : Component
         bool enchant = which == Attempt.Enchant;
         var stone = enchant ? EnchantStone : ReforgeStone;
         int stones = enchant ? EncStonesToDestroy : RefStonesToDestroy;
-        if (stone.Alive() && stones > 0) stone.Use(stones);
+        if (stone.Alive() && stones > 0)
+        {
+            stone.Use(stones);
+            // The cell shows what is left while the result plays, not the stack as it was.
+            (enchant ? EncTranslationStone : RefTranslationStone)?.SetResOrPotTranslation(stone.RarityImage?.sprite, stone.ItemImage?.sprite, stone.amount);
+        }
         if (enchant) EncStonesToDestroy = 0;
         else RefStonesToDestroy = 0;
         float chance = enchant ? EncChance : RefChance;

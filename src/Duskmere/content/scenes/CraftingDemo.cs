@@ -15,12 +15,16 @@ public sealed class CraftingDemo : Component
     public SmithWindows? Smith;
     public JewelerWindows? Jeweler;
 
-    private bool _done;
+    /// <summary>Frames to wait before filling: a window shown this frame empties itself as it starts.</summary>
+    private int _wait = 1;
+
+    /// <summary>Fills what shows after the next frame (a tab was changed).</summary>
+    public void Refill() => _wait = 2;
 
     protected override void Update()
     {
-        if (_done || Bag == null || Bag.Slots.Count == 0) return;
-        _done = true;
+        if (_wait <= 0 || Bag == null || Bag.Slots.Count == 0) return;
+        if (--_wait > 0) return;
         var enchanted = Find<ArmorItem>(a => a.enchantment > 0 && a.enchantment < 30);
         if (Smith != null)
         {
@@ -36,10 +40,10 @@ public sealed class CraftingDemo : Component
         }
         if (Jeweler != null)
         {
-            var withGem = Find<ArmorItem>(a => a.SlotStatus[0] == 2 && a.SlotStatus[1] == 1);
-            if (withGem != null) Jeweler.Insertion.TranslationArmor?.Drop(withGem);
-            var gems = Find<GemItem>(g => g.amount >= 4 && g.rarity < 7);
-            if (gems != null) Jeweler.Combination.TranslationGemsBefore?.Drop(gems);
+            var withGem = Find<ArmorItem>(a => !a.Blocked && a.SlotStatus[0] == 2 && a.SlotStatus[1] == 1);
+            if (withGem != null && Jeweler.GemInsertWindow.activeInHierarchy) Jeweler.Insertion.TranslationArmor?.Drop(withGem);
+            var gems = Find<GemItem>(g => !g.Blocked && g.amount >= 4 && g.rarity < 7);
+            if (gems != null && Jeweler.GemCombineWindow.activeInHierarchy) Jeweler.Combination.TranslationGemsBefore?.Drop(gems);
         }
     }
 

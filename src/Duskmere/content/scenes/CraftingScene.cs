@@ -87,18 +87,21 @@ public sealed class CraftingScene : SceneDefinition
         loader.Bag = bag;
         if (Demo)
         {
-            var demo = new GameObject("Demo").AddComponent<CraftingDemo>();
+            var demo = _demo = new GameObject("Demo").AddComponent<CraftingDemo>();
             demo.Bag = bag;
             demo.Smith = Smith;
             demo.Jeweler = JewelerWindows;
         }
     }
 
-    private static void TabButton(Transform side, int index, string en, string uk, string ru, Action open)
+    private CraftingDemo? _demo;
+
+    private void TabButton(Transform side, int index, string en, string uk, string ru, Action open)
     {
         var b = UiKit.Button("Tab" + index, side, 16, 96 + index * 56, 268, 44, en, () =>
         {
             open();
+            _demo?.Refill();
             Audio.PlayOneShot(Audio.Instance?.ButtonSound);
         }, 18);
         UiKit.Translate(b, uk, ru);
