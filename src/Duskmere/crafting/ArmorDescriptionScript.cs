@@ -216,8 +216,13 @@ public sealed class ArmorDescriptionScript : Component
         int needed = armor.lvl + RefLvlsToAdd;
         bool heroTooLow = HeroLevel < needed;
         if (RefLvlText != null)
+        {
             RefLvlText.text = string.Format(CultureInfo.InvariantCulture,
                 heroTooLow ? "Lvl {0}<color=#F0404A> +{1}</color>" : "Lvl {0}<color=white> +{1}</color>", armor.lvl, RefLvlsToAdd);
+            // A label's colour tints its rich colours too; the red or white "+10" says it all here, and a hero
+            // below the armor's own level is below the reforge's too.
+            RefLvlText.color = Color.white;
+        }
         if (RefButton != null) RefButton.interactable = !heroTooLow;
         if (RefNeedsLevelText != null)
         {

@@ -51,6 +51,7 @@ public sealed class CraftingScene : SceneDefinition
         bag.InvIsFull = InventoryScene.Notice(root, "InvIsFull", "The bag is full", "Сумка заповнена", "Сумка заполнена");
         Bag = bag;
 
+        _tabs.Clear();
         var side = UiKit.At("Side", root, 20, 50, 300, 470);
         UiKit.Panel(side);
         var balances = side.gameObject.AddComponent<BalanceLabels>();
@@ -64,6 +65,7 @@ public sealed class CraftingScene : SceneDefinition
             TabButton(side.transform, 0, "Sockets", "Гнізда", "Гнёзда", () => j.Show(JewelerWindows.InsertTab));
             TabButton(side.transform, 1, "Combine", "Об’єднати", "Объединить", () => j.Show(JewelerWindows.CombineTab));
             j.Show(Tab);
+            Select(Tab);
         }
         else
         {
@@ -73,6 +75,7 @@ public sealed class CraftingScene : SceneDefinition
             TabButton(side.transform, 1, "Reforge", "Перекування", "Перековка", () => s.Show(SmithWindows.ReforgeTab));
             TabButton(side.transform, 2, "Disenchant", "Розчарування", "Расчарование", () => s.Show(SmithWindows.DisenchantTab));
             s.Show(Tab);
+            Select(Tab);
         }
         UiKit.Translated("Hint", side.transform, 16, 300, 268, 150,
             "Drag items from the bag into the window. Tap an item standing in a window to take it out again.",
@@ -95,16 +98,26 @@ public sealed class CraftingScene : SceneDefinition
     }
 
     private CraftingDemo? _demo;
+    private readonly List<Image> _tabs = [];
+
+    /// <summary>The tab of the window shown stays lit, the others dimmed.</summary>
+    private void Select(int index)
+    {
+        for (int i = 0; i < _tabs.Count; i++) _tabs[i].color = i == index ? Color.white : new Color(0.6f, 0.6f, 0.7f);
+    }
 
     private void TabButton(Transform side, int index, string en, string uk, string ru, Action open)
     {
         var b = UiKit.Button("Tab" + index, side, 16, 96 + index * 56, 268, 44, en, () =>
         {
             open();
-            _demo?.Refill();
+            Select(index);
+            // Only the jeweler's windows empty themselves when hidden.
+            if (Jeweler) _demo?.Refill();
             Audio.PlayOneShot(Audio.Instance?.ButtonSound);
         }, 18);
         UiKit.Translate(b, uk, ru);
+        _tabs.Add(b.GetComponent<Image>()!);
     }
 
     /// <summary>A fresh profile gets the inventory's sample items, and here also money and a hero high enough to reforge.</summary>
