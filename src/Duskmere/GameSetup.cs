@@ -43,6 +43,8 @@ public static class GameSetup
     /// <summary>The town's review screens from 320: the street, the wide street, then the hub on each person.</summary>
     public const int TownFirstSceneIndex = 320;
     private static readonly string[] TownScreens = ["", TownScene.Wide, "Bag", "Smith", "Jeweler", "Storage", "Trader", "PotionSeller"];
+    /// <summary>The smith's windows beside the bag (340), the jeweler's (341); the same with sample items already in every window (342, 343).</summary>
+    public const int SmithSceneIndex = 340, JewelerSceneIndex = 341, SmithDemoSceneIndex = 342, JewelerDemoSceneIndex = 343;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -156,6 +158,10 @@ public static class GameSetup
         }
         Screen("dungeon", DungeonSceneIndex, "Dungeon", () => new DungeonScene(Core.Game.CurrentCharIndex).Build());
         Screen("dungeon-map", DungeonMapSceneIndex, "Dungeon map", () => new DungeonScene(Core.Game.CurrentCharIndex, map: true).Build());
+        Screen("smith", SmithSceneIndex, "Smith", () => new CraftingScene().Build());
+        Screen("jeweler", JewelerSceneIndex, "Jeweler", () => new CraftingScene { Jeweler = true }.Build());
+        Screen("smith-demo", SmithDemoSceneIndex, "Smith demo", () => new CraftingScene { Demo = true }.Build());
+        Screen("jeweler-demo", JewelerDemoSceneIndex, "Jeweler demo", () => new CraftingScene { Jeweler = true, Demo = true }.Build());
         Screen("melee", MeleeSceneIndex, "Melee", () => new MeleeScene().Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         Screen("actors", ActorsSceneIndex, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());

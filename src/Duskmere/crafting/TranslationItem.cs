@@ -5,48 +5,70 @@ using Duskmere.Items;
 namespace Duskmere.Crafting;
 
 /// <summary>
-/// A drop slot of a crafting or shop screen: it shows a copy of an item that stays in its own slot (blocked while
-/// shown here), never the item itself. A trader slot remembers the item and asks the trader to price it again.
+/// A drop cell of the crafting, gem and shop screens: it shows a copy of the dragged item's look while the item
+/// itself stays in its bag slot, blocked. Its role flags say which screen it feeds; the first set wins. A trader
+/// cell remembers the item and asks the trader to price the counter again.
 /// </summary>
 public sealed class TranslationItem : Component, IDropHandler
 {
+    public ArmorDescriptionScript? ArmorDescriptionScript_;
+    public GemInsertion? GemInsertion_;
+    public GemCombination? GemCombination_;
     public TraderInventory? TraderInventory_;
 
-    /// <summary>The slot feeds the trader.</summary>
-    public bool Trader;
+    public bool Enchant, Reforge, Disenchant, EnchantStone, ReforgeStone, Trader, GemInsert, GemCombine;
 
     public Image? RarityImg, ItemImg;
     public Label? EnchantAmount, Amount, Price;
-    public Image?[] ArmorSlot = [];
-    /// <summary>The empty slot's picture.</summary>
+    public Image?[] ArmorSlot = new Image?[ArmorItem.SocketCount];
     public Sprite? BaseSlotSprite;
-    /// <summary>The item last dropped here (the trader's).</summary>
     public Item? CachedItem;
 
     public void OnDrop(PointerEventData eventData)
     {
-        var dropped = eventData.pointerDrag?.GetComponent<Item>();
-        if (dropped != null) Drop(dropped);
+        var dragged = eventData.pointerDrag?.GetComponent<Item>();
+        if (dragged != null) Drop(dragged);
     }
 
-    /// <summary>What happens when <paramref name="item"/> is released over this slot.</summary>
-    public void Drop(Item item)
+    /// <summary>What happens when <paramref name="dropped"/> is released over this cell.</summary>
+    public void Drop(Item dropped)
     {
-        if (Trader) TraderDrop(item);
+        // A blocked item already stands in some window: taking it here too would put one armor in two windows.
+        if (dropped.Blocked || dropped.IsDestroyed) return;
+        if (Trader)
+        {
+            TraderDrop(dropped);
+            return;
+        }
+        var smith = ArmorDescriptionScript_;
+        if (Enchant || Reforge || Disenchant)
+        {
+            if (dropped is not ArmorItem armor || smith == null) return;
+            if (Enchant) smith.OpenEnchantWindow(armor);
+            else if (Reforge) smith.OpenReforgeWindow(armor);
+            else smith.OpenDisenchantWindow(armor);
+            return;
+        }
+        if (EnchantStone || ReforgeStone)
+        {
+            if (dropped is not ChanceStoneItem stone || smith == null) return;
+            if (EnchantStone) smith.SetEnchantStone(stone);
+            else smith.SetReforgeStone(stone);
+            return;
+        }
+        if (GemInsert && dropped is ArmorItem a) GemInsertion_?.PlaceArmor(a);
     }
 
     private void TraderDrop(Item item)
     {
-        // A blocked item already stands in a window (or in another of these slots): one place at a time.
-        if (item.Blocked || item.IsDestroyed || TraderInventory_ == null) return;
-        if (!TraderInventory_.Sells(item)) return;
+        if (TraderInventory_ == null || !TraderInventory_.Sells(item)) return;
         if (CachedItem.Alive()) CachedItem.BlockedState(false, null);
         Clean();
         CachedItem = item;
         TraderInventory_.AssignPrices();
     }
 
-    /// <summary>The release callback of the item shown here: it goes free and the slot empties.</summary>
+    /// <summary>The release callback of the item shown here: it goes free and the cell empties.</summary>
     public void UnblockAndCleanCachedItem()
     {
         if (CachedItem.Alive()) CachedItem.BlockedState(false, null);
@@ -54,29 +76,33 @@ public sealed class TranslationItem : Component, IDropHandler
         if (Trader) TraderInventory_?.AssignPrices();
     }
 
-    public void SetArmorTranslation(Sprite? rarity, Sprite? picture, Color tint, int enchantAmount, IReadOnlyList<Image?> sockets)
+    public void SetArmorTranslation(Sprite? rarity, Sprite? item, Color tint, int enchant, IReadOnlyList<Image?> sockets)
     {
-        SetDefaultTranslation(rarity, picture);
+        SetDefaultTranslation(rarity, item);
         if (ItemImg != null) ItemImg.color = tint;
-        if (EnchantAmount != null) EnchantAmount.text = enchantAmount >= 1 ? "+" + enchantAmount.ToString(CultureInfo.InvariantCulture) : "";
+        if (EnchantAmount != null) EnchantAmount.text = enchant >= 1 ? "+" + enchant.ToString(CultureInfo.InvariantCulture) : "";
         for (int i = 0; i < ArmorSlot.Length; i++)
         {
             var mine = ArmorSlot[i];
             if (mine == null) continue;
             var theirs = i < sockets.Count ? sockets[i] : null;
-            bool shown = theirs != null && theirs.gameObject.activeSelf && theirs.enabled;
             mine.sprite = theirs?.sprite;
-            mine.gameObject.SetActive(shown);
+            mine.enabled = theirs != null && theirs.enabled && theirs.sprite != null;
+            mine.gameObject.SetActive(theirs != null && theirs.gameObject.activeSelf);
         }
     }
 
-    public void SetResOrPotTranslation(Sprite? rarity, Sprite? picture, int amount)
+    /// <summary>The armor's own look: frame, picture, tint, enchantment and sockets.</summary>
+    public void SetArmorTranslation(ArmorItem armor) =>
+        SetArmorTranslation(armor.RarityImage?.sprite, armor.ItemImage?.sprite, armor.ItemImage?.color ?? Color.white, armor.enchantment, armor.SlotImage);
+
+    public void SetResOrPotTranslation(Sprite? rarity, Sprite? item, int amount)
     {
-        SetDefaultTranslation(rarity, picture);
+        SetDefaultTranslation(rarity, item);
         if (Amount != null) Amount.text = amount > 1 ? amount.ToString(CultureInfo.InvariantCulture) : "";
     }
 
-    public void SetDefaultTranslation(Sprite? rarity, Sprite? picture)
+    public void SetDefaultTranslation(Sprite? rarity, Sprite? item)
     {
         if (RarityImg != null)
         {
@@ -86,16 +112,16 @@ public sealed class TranslationItem : Component, IDropHandler
         }
         if (ItemImg != null)
         {
-            ItemImg.sprite = picture;
-            ItemImg.enabled = picture != null;
+            ItemImg.sprite = item;
+            ItemImg.enabled = item != null;
         }
     }
 
     public void SetPrice(float price)
     {
         if (Price == null) return;
-        Price.text = price.ToString("F0", CultureInfo.InvariantCulture);
         Price.gameObject.SetActive(true);
+        Price.text = price.ToString("F0", CultureInfo.InvariantCulture);
     }
 
     public void Clean()
@@ -104,14 +130,14 @@ public sealed class TranslationItem : Component, IDropHandler
         {
             RarityImg.sprite = BaseSlotSprite;
             RarityImg.color = Color.white;
-            // Without a picture of its own the slot's background shows through.
+            // Without a picture of its own the cell's background shows through.
             RarityImg.enabled = BaseSlotSprite != null;
         }
         if (ItemImg != null)
         {
             ItemImg.sprite = null;
-            ItemImg.enabled = false;
             ItemImg.color = Color.white;
+            ItemImg.enabled = false;
         }
         if (EnchantAmount != null) EnchantAmount.text = "";
         if (Amount != null) Amount.text = "";

@@ -21,7 +21,7 @@ public static class ActorSounds
         new Layer { Wave = Wave.Square, Duty = 0.25f, Freq = 1047f, Delay = 0.2f, Length = 0.08f, Decay = 0.05f, Sustain = 0.3f, Release = 0.06f, Gain = 0.5f },
         new Layer { Wave = Wave.Square, Duty = 0.25f, Freq = 1319f, Delay = 0.28f, Length = 0.12f, Decay = 0.08f, Sustain = 0.3f, Release = 0.08f, Gain = 0.45f });
     public static readonly Effect MineBurst = new("MineBurst", -3f,
-        new Layer { Wave = Wave.Noise, Freq = 8000f, Length = 0.55f, Decay = 0.3f, Sustain = 0.25f, Release = 0.2f, LowPass = 4000f, LowPassEnd = 300f },
+        new Layer { Wave = Wave.Noise, Freq = 8000f, Length = 0.38f, Decay = 0.25f, Sustain = 0.25f, Release = 0.12f, LowPass = 4000f, LowPassEnd = 300f },
         new Layer { Wave = Wave.Square, Freq = 90f, FreqEnd = 35f, Length = 0.3f, Decay = 0.2f, Sustain = 0.2f, Release = 0.08f, LowPass = 600f, Gain = 0.8f });
     public static readonly Effect BatBite = new("BatBite", -8f,
         new Layer { Wave = Wave.Square, Duty = 0.25f, Freq = 1800f, FreqEnd = 2600f, Length = 0.06f, Decay = 0.03f, Sustain = 0.3f, Release = 0.02f, LowPass = 7000f },

@@ -60,7 +60,7 @@ public sealed class GameScene : SceneDefinition
         var health = hero.GetComponent<PlayerHealth>();
         if (health != null) LootTemplates.PayInto(hero, EndOfLifeWindows.Build(health).Revive.CurrencyManager);
 
-        // The town keeps the world map at hand (M) and on its board; its people open the upgrade hub.
+        // The town keeps the world map at hand (Tab) and on its board; its people open the upgrade hub.
         if (Manager.Template!.Name == LocationTemplates.HillTown)
         {
             music.Music = MusicCaller.MusicTypes.Town;

@@ -9,7 +9,8 @@ public static class SoundExport
 
     /// <summary>Every effect of the game: the interface's and hero's, the enemies', the spells'.</summary>
     public static readonly IReadOnlyList<Effect> Effects =
-        [.. SoundEffects.All, .. Duskmere.Content.Enemies.EnemySounds.All, .. SpellSounds.All, .. MeleeSounds.All, .. ShopSounds.All];
+        [.. SoundEffects.All, .. Duskmere.Content.Enemies.EnemySounds.All, .. Duskmere.Content.Enemies.ActorSounds.All,
+         .. Duskmere.Content.Enemies.AuraSounds.All, .. SpellSounds.All, .. MeleeSounds.All, .. ShopSounds.All, .. CraftingSounds.All];
 
     /// <summary>The files written, in order: effects first, then "Music_" + each track.</summary>
     public static List<string> Export(string folder, float musicSeconds = MusicSeconds)

@@ -35,7 +35,8 @@ public sealed class SoundTests : IDisposable
         {
             Assert.True(names.Add(effect.Name), effect.Name + " twice");
             var s = Synth.Render(effect);
-            Assert.True(s.Length / (float)Synth.SampleRate <= 0.5f, effect.Name + " is too long");
+            // Effects are one-shots: a blow, a pulse, a burst; a second is the longest (an aura's hum, a mine going off).
+            Assert.True(s.Length / (float)Synth.SampleRate <= 1f, effect.Name + " is too long");
             float peak = Peak(s);
             Assert.True(peak <= ceiling + 1e-4f && peak > 0.05f, $"{effect.Name} peaks at {peak}");
             // The first and last millisecond rise from and fall to silence.
