@@ -85,7 +85,11 @@ public static class SpellTemplates
     public static readonly Template Numbness = new("Numbness", () =>
     {
         var go = new GameObject("Numbness");
-        var r = go.AddComponent<SpriteRenderer>();
+        // Placed at the burst, which strikes at the enemy's feet: the sparks crackle over his body instead.
+        var sparks = new GameObject("Sparks");
+        sparks.transform.SetParent(go.transform, false);
+        sparks.transform.localPosition = new Vector3(0f, 12f, 0f);
+        var r = sparks.AddComponent<SpriteRenderer>();
         r.sortingLayerName = "Effects";
         r.color = new Color(1f, 1f, 1f, 0.7f);
         var frames = SpellArt.Burst("Numbness", 18, 22, SpellArt.Lightning, 4, jagged: true);

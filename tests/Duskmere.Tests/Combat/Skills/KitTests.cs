@@ -166,6 +166,40 @@ public sealed class KitTests
         Assert.Equal(bats, magma.BatsSummoned);
     }
 
+    [Fact]
+    public void The_held_fireball_with_rain_pressed_into_its_casts_allocates_nothing_once_warm()
+    {
+        // The fireball held, the rain pressed while it casts (so it waits its turn), each hit on the counter and
+        // every cast on the mana bar's numbers.
+        using var g = new Ground(HeroTable.LirnaIndex, "TankKnight");
+        var e = g.Place(0, 50f);
+        // Never falls, so the fight goes on (its stats first, or they would be derived over these later).
+        e.SetUp();
+        e.MaxHealth = 1e9f;
+        e.CurrentHealth = 1e9f;
+        var mana = g.Get<ManaScript>();
+        var ball = g.Get<StaffScriptBall>();
+        var rain = g.Get<StaffRainScript>();
+        ball.Hold = true;
+        ball.OnPointerDown();
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                mana.CurrentMana = mana.MaxMana;
+                if (i % 90 == 45) rain.OnPointerDown();
+                g.F.W.Steps(1);
+            }
+        }
+        Run(2400);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(600);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        ball.Hold = false;
+        Assert.True(g.Combo.ComboNumber > 0 && rain.Droplets!.Taken >= 60, $"{g.Combo.ComboNumber} hits, {rain.Droplets!.Taken} droplets");
+        Assert.Equal(0, bytes);
+    }
+
     /// <summary>Each hero fighting a row of enemies with his whole kit on a fixed schedule, seed 11, for twelve seconds.</summary>
     private const ulong PinnedKitFightHash = 0x44D85E4B1CABD4BAUL;
 
