@@ -131,6 +131,8 @@ public sealed class MagmaBurst : SpellSkill
     public Vector2[] Velocities = VelocitiesNormal;
     public bool MoreMagma, BatSpawn;
     public SpellPool? Balls, Explosions;
+    /// <summary>The bats its talent calls and their last bursts, kept for the next casts.</summary>
+    public SpellPool? FeatureBats, BatBursts;
     /// <summary>Whom the bats fight for; the caster herself when unset.</summary>
     public Transform? Hero;
 
@@ -163,7 +165,7 @@ public sealed class MagmaBurst : SpellSkill
     {
         var p = burst.transform.position;
         // A little above the burst, so the bat is not born inside the ground the ball struck.
-        if (FeatureBatScript.Summon(Hero ?? transform, new Vector2(p.X, p.Y + 10f)) != null) BatsSummoned++;
+        if (FeatureBatScript.Summon(Hero ?? transform, new Vector2(p.X, p.Y + 10f), FeatureBats, BatBursts) != null) BatsSummoned++;
     }
 
     protected override void Fire()

@@ -162,6 +162,8 @@ public static class SpellTemplates
             var magma = hero.AddComponent<MagmaBurst>();
             magma.Balls = new SpellPool(MagmaBall);
             magma.Explosions = new SpellPool(MagmaExplosion);
+            magma.FeatureBats = new SpellPool(ActorTemplates.Bat);
+            magma.BatBursts = new SpellPool(ActorTemplates.BatExplosion);
             var lightning = hero.AddComponent<BallLightningSkill>();
             lightning.Balls = new SpellPool(BallLightning);
             lightning.Explosions = new SpellPool(BallLightningExplosion);

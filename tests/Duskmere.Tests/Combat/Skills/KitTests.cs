@@ -164,6 +164,18 @@ public sealed class KitTests
         int bats = World.Current.Objects.Count(o => o.GetComponent<FeatureBatScript>() != null);
         Assert.Equal(batSpawn ? bursts : 0, bats);
         Assert.Equal(bats, magma.BatsSummoned);
+        if (!batSpawn) return;
+
+        // Their lives over, each bat has burst and gone back to the pool; the next cast calls the same bats again.
+        g.F.Seconds(9f);
+        Assert.Equal(0, World.Current.Objects.Count(o => o.activeInHierarchy && o.GetComponent<FeatureBatScript>() != null));
+        Assert.Equal(bursts, magma.BatBursts!.Taken);
+        Assert.True(magma.Ready);
+        Ground.Press(magma);
+        g.F.Seconds(2f);
+        Assert.Equal(2 * bursts, magma.FeatureBats!.Taken);
+        Assert.Equal(bursts, magma.FeatureBats.Count);
+        Assert.Equal(bursts, World.Current.Objects.Count(o => o.activeInHierarchy && o.GetComponent<FeatureBatScript>() != null));
     }
 
     [Fact]
