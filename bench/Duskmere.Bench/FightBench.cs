@@ -14,7 +14,9 @@ namespace Duskmere.Bench;
 /// <summary>
 /// A full fight, headless, the whole frame as the game runs it: enemies worth the spawner's power cap alive around the
 /// hero, who holds his swing; 200 item drops and 150 gold and crystal pieces on the ground; floating numbers and bursts
-/// on top of the hits'. Against the 16.7 ms budget of a 60 Hz frame.
+/// on top of the hits'. Against the 16.7 ms budget of a 60 Hz frame. Then the caster in the same crowd, her fireball
+/// held and her acid rain cast again and again, and once more with her whole kit: every missile and burst from the
+/// skills' pools.
 /// </summary>
 internal static class FightBench
 {
@@ -22,6 +24,8 @@ internal static class FightBench
     public const int TextsPerFrame = 3, BurstsPerFrame = 1;
     // 45 s for the pools, draw list and contact pairs to meet the crowd's largest moment; measured after, within the drops' 60 s.
     private const int SceneIndex = 4100, Warmup = 2700, Frames = 600, JitRounds = 4, JitRoundFrames = 2400;
+    // No drops to expire here; 140 s lets the miner's landed mines (they lie 120 s) fill his pool before measuring.
+    private const int CasterWarmup = 8400;
     private const double BudgetMicros = 1e6 / 60.0;
 
     /// <summary>One of every kind that neither summons nor calls others, so the power on the map stays the cap.</summary>
@@ -31,7 +35,41 @@ internal static class FightBench
         "SkeletonWarrior", "Shadow", "BatSimple", "BatAttacker", "BatTank", "ManaBatSimple", "FastManaBat", "BatAngry", "SimpleKnight",
     ];
 
-    public static void Run()
+    /// <summary>What the hero does all fight long.</summary>
+    internal enum Kit { Swing, FireAndRain, WholeKit }
+
+    public static void Run(bool crowd = true, bool spells = true)
+    {
+        if (crowd) RunCrowd();
+        if (spells)
+        {
+            RunCaster(Kit.FireAndRain, "caster: fireball held, acid rain every 1.5 s");
+            RunCaster(Kit.WholeKit, "caster: her whole kit, each spell as soon as it is ready");
+        }
+    }
+
+    private static void RunCaster(Kit kit, string title)
+    {
+        Console.WriteLine($"fight, {title}, against the same crowd (no drops, no extra numbers), mana kept full");
+        for (int round = 0; round < 2; round++)
+        {
+            using var warm = new Fight(seed: 20 + round, kit);
+            for (int i = 0; i < JitRoundFrames; i++) warm.Step();
+        }
+        using var fight = new Fight(seed: 3, kit);
+        long filling = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < CasterWarmup; i++) fight.Step();
+        filling = GC.GetAllocatedBytesForCurrentThread() - filling;
+        var s = Measure(fight.Step, Frames);
+        var c = fight.Census();
+        Console.WriteLine($"  alive: {c.Enemies} enemies of power {c.Power}, {c.Spells} spell missiles and bursts at work, {c.Texts} floating numbers; " +
+                          $"{c.Commands} draw commands, {fight.Hw.World.ObjectCount} objects; {fight.Casts} casts measured and warmed");
+        Console.WriteLine($"    {"filling (the first " + CasterWarmup / 60 + " s)",-31} {"",42}{(double)filling / CasterWarmup,8:0.#} B/frame");
+        Console.WriteLine($"    {"caster frame (Step)",-31} mean {s.MeanMicros,9:0.0} us   p99 {s.P99Micros,9:0.0} us   {s.BytesPerFrame,8:0.#} B/frame");
+        Console.WriteLine($"    budget: mean {s.MeanMicros / BudgetMicros * 100:0.0}% and p99 {s.P99Micros / BudgetMicros * 100:0.0}% of 16.7 ms (aim: under 10%, 0 B/frame)");
+    }
+
+    private static void RunCrowd()
     {
         Console.WriteLine($"fight: enemies worth {PowerCap} power alive, {ItemDrops} item drops and {GoldPieces + CrystalPieces} gold and crystal pieces, " +
                           $"{TextsPerFrame} numbers and {BurstsPerFrame} burst a frame besides the hits'; the code warmed in {JitRounds} earlier fights, " +
@@ -87,17 +125,24 @@ internal static class FightBench
         return new FrameStats(total / frames * toMicros, ticks[(int)Math.Ceiling(frames * 0.99) - 1] * toMicros, (double)bytes / frames);
     }
 
-    internal readonly record struct Counts(int Enemies, int Power, int Drops, int Money, int Texts, int Bursts, int Projectiles, int Commands);
+    internal readonly record struct Counts(int Enemies, int Power, int Drops, int Money, int Texts, int Bursts, int Projectiles, int Spells, int Commands);
 
     /// <summary>The fight screen with the bench's crowd, stepped a 60 Hz frame at a time.</summary>
     internal sealed class Fight : IDisposable
     {
         public HeadlessWorld Hw { get; }
         private readonly FightScene _scene;
+        private readonly Kit _kit;
+        private readonly List<SpellSkill> _spells = new();
+        private readonly ManaScript? _mana;
         private int _frame;
 
-        public Fight(int seed)
+        /// <summary>Spells started so far.</summary>
+        public int Casts { get; private set; }
+
+        public Fight(int seed, Kit kit = Kit.Swing)
         {
+            _kit = kit;
             Game.ResetCaches();
             Hw = new HeadlessWorld(seed, rethrowErrors: false);
             GameSetup.Register(Hw.World);
@@ -114,6 +159,19 @@ internal static class FightBench
                 e.MaxHealth = 1e9f;
                 e.CurrentHealth = 1e9f;
             }
+            if (kit != Kit.Swing)
+            {
+                var hero = Game.PlayerHealth()!.gameObject;
+                _mana = hero.GetComponent<ManaScript>();
+                hero.GetComponent<HeroSkills>()!.Skills.ForEach(s =>
+                {
+                    if (s is SpellSkill spell && (kit == Kit.WholeKit || s is StaffScriptBall or StaffRainScript)) _spells.Add(spell);
+                });
+                // The fireball held for good: it casts again whenever the cast before it ends.
+                _spells[0].Hold = true;
+                _spells[0].OnPointerDown();
+                return;
+            }
             var rolls = new[] { LootKind.Armor, LootKind.Potion, LootKind.Stone, LootKind.Gem, LootKind.Art };
             // Beyond the pool, on the flat ground the hero's magnet does not reach.
             float from = (TestGroundScene.PoolTo + 2) * TestGroundScene.Tile, to = 79 * TestGroundScene.Tile;
@@ -129,6 +187,11 @@ internal static class FightBench
 
         public void Step()
         {
+            if (_kit != Kit.Swing)
+            {
+                StepCaster();
+                return;
+            }
             var pool = PoolingSingleton.Instance;
             var enemies = _scene.Enemies;
             if (pool != null && enemies.Count > 0)
@@ -148,10 +211,29 @@ internal static class FightBench
             Hw.Step();
         }
 
+        private void StepCaster()
+        {
+            if (_mana != null) _mana.CurrentMana = _mana.MaxMana;
+            // The rain (and with the whole kit the others, as their cooldowns allow) pressed on a fixed beat; a press
+            // during the fireball's cast waits for its end.
+            if (_frame % 90 == 45)
+            {
+                int n = _spells.Count - 1;
+                var s = _spells[1 + _frame / 90 % n];
+                if (s.Ready)
+                {
+                    s.OnPointerDown();
+                    Casts++;
+                }
+            }
+            _frame++;
+            Hw.Step();
+        }
+
         public Counts Census()
         {
             var stats = _scene.Statistics!;
-            int drops = 0, money = 0, texts = 0, bursts = 0, projectiles = 0;
+            int drops = 0, money = 0, texts = 0, bursts = 0, projectiles = 0, spells = 0;
             foreach (var go in Hw.World.Objects)
             {
                 if (!go.activeInHierarchy) continue;
@@ -160,8 +242,9 @@ internal static class FightBench
                 else if (go.GetComponent<UI.FloatingTextBase>() != null) texts++;
                 else if (go.GetComponent<ParticleBurst>() != null) bursts++;
                 else if (go.GetComponent<ProjectileEnemy>() != null) projectiles++;
+                else if (go.GetComponent<SpellMissile>() != null || go.GetComponent<SpellExplosion>() != null) spells++;
             }
-            return new Counts(stats.EnemiesOnMap, stats.EnemiesPower, drops, money, texts, bursts, projectiles, Hw.World.Render.DrawList.Count);
+            return new Counts(stats.EnemiesOnMap, stats.EnemiesPower, drops, money, texts, bursts, projectiles, spells, Hw.World.Render.DrawList.Count);
         }
 
         public void Dispose()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Duskmere.Core;
@@ -46,11 +45,20 @@ public sealed class Combo : Component
         DamageIncreased = Multiplier(ComboNumber);
         ComboTimer = 0f;
         if (ComboText != null) ComboText.text = Texts[Math.Min(ComboNumber, CapHits)];
-        if (!CoroutineIsTrue) StartCoroutine(Pulse());
+        if (!CoroutineIsTrue)
+        {
+            // The pulse is stepped in Update rather than run as a routine: a routine a hit would allocate.
+            CoroutineIsTrue = true;
+            _pulseFrame = 0;
+            Pulse();
+        }
     }
+
+    private int _pulseFrame, _pulsedOn = -1;
 
     protected override void Update()
     {
+        if (CoroutineIsTrue && _pulsedOn != Time.frameCount) Pulse();
         ComboTimer += Time.deltaTime;
         if (ComboTimer <= ResetAfter) return;
         ComboNumber = 0;
@@ -59,21 +67,18 @@ public sealed class Combo : Component
         if (ComboText != null && ComboText.text.Length > 0) ComboText.text = "";
     }
 
-    private IEnumerator Pulse()
+    // Ten frames growing, ten shrinking, then back to its own size.
+    private void Pulse()
     {
-        CoroutineIsTrue = true;
         var t = ComboText != null ? ComboText.transform : transform;
-        for (int i = 0; i < PulseFrames; i++)
+        if (_pulseFrame < PulseFrames) t.localScale += new Vector3(PulseStep, PulseStep, 0f);
+        else if (_pulseFrame < 2 * PulseFrames) t.localScale -= new Vector3(PulseStep, PulseStep, 0f);
+        else
         {
-            t.localScale += new Vector3(PulseStep, PulseStep, 0f);
-            yield return null;
+            t.localScale = new Vector3(1f, 1f, t.localScale.Z);
+            CoroutineIsTrue = false;
         }
-        for (int i = 0; i < PulseFrames; i++)
-        {
-            t.localScale -= new Vector3(PulseStep, PulseStep, 0f);
-            yield return null;
-        }
-        t.localScale = new Vector3(1f, 1f, t.localScale.Z);
-        CoroutineIsTrue = false;
+        _pulseFrame++;
+        _pulsedOn = Time.frameCount;
     }
 }

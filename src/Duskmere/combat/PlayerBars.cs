@@ -79,6 +79,22 @@ public sealed class PlayerBars : Component, IResourceBar
     // A maximum of 0 (a hero without rage yet) shows an empty bar rather than NaN.
     private static float Fraction(float current, float max) => max > 0f ? current / max : 0f;
 
-    private static string Numbers(float current, float max) =>
-        current.ToString("F0", CultureInfo.InvariantCulture) + " / " + max.ToString("F0", CultureInfo.InvariantCulture);
+    // Regeneration and every cast change the numbers all the time, but only to values the bars have shown before:
+    // each pair shown is built once, so a fight's bars allocate nothing once warm.
+    private const int MaxNumberTexts = 4096;
+    private readonly Dictionary<long, string> NumberTexts = new();
+
+    private string Numbers(float current, float max)
+    {
+        long c = Whole(current), m = Whole(max);
+        long key = (c << 32) ^ (m & 0xFFFFFFFFL);
+        if (NumberTexts.TryGetValue(key, out var text)) return text;
+        if (NumberTexts.Count >= MaxNumberTexts) NumberTexts.Clear();
+        text = c.ToString(CultureInfo.InvariantCulture) + " / " + m.ToString(CultureInfo.InvariantCulture);
+        NumberTexts[key] = text;
+        return text;
+    }
+
+    // As a whole number with no decimals would show it; a bar never counts beyond what an int holds.
+    private static long Whole(float v) => float.IsFinite(v) ? (long)Math.Clamp(MathF.Round(v, MidpointRounding.AwayFromZero), int.MinValue, int.MaxValue) : 0;
 }

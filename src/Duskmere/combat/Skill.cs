@@ -1,4 +1,3 @@
-using System.Collections;
 using Duskmere.Core;
 using Duskmere.Engine;
 
@@ -26,7 +25,6 @@ public abstract class Skill : Component
     protected bool casting;
 
     private bool _ready = true;
-    private float _pendingSince;
 
     private static readonly List<Skill> _skills = new();
     private static bool stunned, dead;
@@ -34,11 +32,42 @@ public abstract class Skill : Component
     /// <summary>Every live skill, in order of creation.</summary>
     public static IReadOnlyList<Skill> Skills => _skills;
 
-    /// <summary>The skill to start when the current cast ends; empty when none waits.</summary>
-    public static Skill? PendingSkill { get; private set; }
+    /// <summary>The skill to start when the current cast ends; empty when none waits (or its window has passed).</summary>
+    public static Skill? PendingSkill
+    {
+        get
+        {
+            Expire();
+            return _pending;
+        }
+        private set => _pending = value;
+    }
 
-    /// <summary>The running routine that forgets <see cref="PendingSkill"/> after the window.</summary>
-    public static Coroutine? CachedPending { get; private set; }
+    /// <summary>The running timer that forgets <see cref="PendingSkill"/> after the window; empty when none runs.</summary>
+    public static PendingTimer? CachedPending
+    {
+        get
+        {
+            Expire();
+            return _pending != null ? Timer : null;
+        }
+    }
+
+    /// <summary>When the waiting press was made. One, reused: a press during a cast allocates nothing.</summary>
+    public sealed class PendingTimer
+    {
+        public float Since { get; internal set; }
+    }
+
+    private static readonly PendingTimer Timer = new();
+    private static Skill? _pending;
+
+    // Read where it is used rather than ticked: a destroyed skill or a window run out leaves nothing waiting.
+    private static void Expire()
+    {
+        if (_pending == null) return;
+        if (!_pending.Alive() || Time.time - Timer.Since >= PendingWindow + PendingSlack) _pending = null;
+    }
 
     /// <summary>The hero is dead: no skill starts.</summary>
     public static bool Dead
@@ -120,31 +149,13 @@ public abstract class Skill : Component
 
     private void MakePending()
     {
-        var earlier = PendingSkill;
-        if (CachedPending != null && earlier.Alive()) earlier.StopCoroutine(CachedPending);
+        // A later press takes the place of the earlier one and starts the window again.
         PendingSkill = this;
-        _pendingSince = Time.time;
+        Timer.Since = Time.time;
         SceneStatics.Watch();
-        CachedPending = StartCoroutine(ForgetPending());
     }
 
-    private IEnumerator ForgetPending()
-    {
-        while (Time.time - _pendingSince < PendingWindow + PendingSlack) yield return null;
-        if (PendingSkill == this)
-        {
-            PendingSkill = null;
-            CachedPending = null;
-        }
-    }
-
-    private static void ClearPending()
-    {
-        var p = PendingSkill;
-        if (CachedPending != null && p.Alive()) p.StopCoroutine(CachedPending);
-        PendingSkill = null;
-        CachedPending = null;
-    }
+    private static void ClearPending() => PendingSkill = null;
 
     /// <summary>Releases every held skill (death, the game-over screen).</summary>
     public static void Break()
@@ -164,7 +175,6 @@ public abstract class Skill : Component
         dead = false;
         stunned = false;
         PendingSkill = null;
-        CachedPending = null;
     }
 
     // ----- the steps a skill fills in -----

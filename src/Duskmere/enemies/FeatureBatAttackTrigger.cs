@@ -25,7 +25,25 @@ public sealed class FeatureBatAttackTrigger : Component
         Bat ??= GetComponentInParent<FeatureBatScript>();
     }
 
+    private bool _started;
+
     protected override void Start()
+    {
+        _started = true;
+        Begin();
+    }
+
+    // A pooled bat called again bites afresh, with the hero's stats as they are now.
+    protected override void OnEnable()
+    {
+        if (!_started) return;
+        if (col != null) col.enabled = true;
+        Begin();
+    }
+
+    protected override void OnDisable() => CancelInvoke();
+
+    private void Begin()
     {
         var s = StatsManager.Stats;
         damage = s.Mana * ManaShare;

@@ -22,6 +22,8 @@ public sealed class FeatureBatScript : Component
     public bool Stop, Attack, facingRight = true, LookingForEnemy = true;
     public float LifeTime = BaseLife;
     public Template? Explosion;
+    /// <summary>Where a called bat and its last burst go back to; null: made anew and destroyed.</summary>
+    public SpellPool? Pool, ExplosionPool;
     public Rigidbody2D? rb;
     public SpriteRenderer? Sprite;
     public Animator? Anim;
@@ -33,10 +35,14 @@ public sealed class FeatureBatScript : Component
     public static float LifeFor(float maxMana) => Math.Min(maxMana / ManaPerSecond + BaseLife, MaxLife);
 
     /// <summary>Calls a bat at <paramref name="at"/> for <paramref name="hero"/>, living by his maximum mana.</summary>
-    public static FeatureBatScript? Summon(Transform hero, Vector2 at)
+    public static FeatureBatScript? Summon(Transform hero, Vector2 at, SpellPool? pool = null, SpellPool? bursts = null)
     {
-        var bat = Instantiate(ActorTemplates.Bat, new Vector3(at, 0f)).GetComponent<FeatureBatScript>();
+        var go = pool != null ? pool.Take(at) : Instantiate(ActorTemplates.Bat, new Vector3(at, 0f));
+        var bat = go.GetComponent<FeatureBatScript>();
         if (bat == null) return null;
+        bat.Pool = pool;
+        bat.ExplosionPool = bursts;
+        bat.Restart();
         var mana = hero.GetComponent<ManaScript>();
         bat.LifeTime = LifeFor(mana != null ? mana.MaxMana : StatsManager.Stats.Mana);
         bat.facingRight = hero.localScale.X >= 0f;
@@ -48,6 +54,16 @@ public sealed class FeatureBatScript : Component
         rb ??= GetComponent<Rigidbody2D>();
         Sprite ??= GetComponent<SpriteRenderer>();
         Anim ??= GetComponent<Animator>();
+    }
+
+    /// <summary>A bat taken from its pool forgets the fight of its last life.</summary>
+    public void Restart()
+    {
+        target = null;
+        _targetBody = null;
+        Stop = Attack = false;
+        LookingForEnemy = true;
+        _searchTimer = 0f;
     }
 
     protected override void Update()

@@ -47,6 +47,7 @@ public sealed class LirnasCopyScript : Component
         bool crit = CritChancePer > 100f * Rand.value;
         if (crit) d *= 1f + CritDamagePer / 100f;
         target.TakeDamage(-d, crit, Debuffs);
+        Combo.Count();
         Game.CameraShaker()?.Shake(HitShake);
     }
 }

@@ -11,6 +11,7 @@ public static class MeleeHit
         bool crit = critChancePer > 100f * Rand.value;
         if (crit) d *= 1f + critDamagePer / 100f;
         target.TakeDamage(-d, crit, debuffs);
+        Combo.Count();
         return d;
     }
 

@@ -125,6 +125,7 @@ public abstract class MeleeSwing : Skill
         bool crit = CritChancePer > 100f * Rand.value;
         if (crit) d *= 1f + CritDamagePer / 100f;
         target.TakeDamage(-d, crit, Debuffs);
+        Combo.Count();
         if (!AllowShake) return;
         AllowShake = false;
         Shake(HitShake);

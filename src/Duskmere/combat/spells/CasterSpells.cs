@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmere.Core;
+using Duskmere.Enemies;
 using Duskmere.Engine;
 using Duskmere.Progression;
 
@@ -130,6 +131,18 @@ public sealed class MagmaBurst : SpellSkill
     public Vector2[] Velocities = VelocitiesNormal;
     public bool MoreMagma, BatSpawn;
     public SpellPool? Balls, Explosions;
+    /// <summary>The bats its talent calls and their last bursts, kept for the next casts.</summary>
+    public SpellPool? FeatureBats, BatBursts;
+    /// <summary>Whom the bats fight for; the caster herself when unset.</summary>
+    public Transform? Hero;
+
+    private Action<SpellExplosion>? _summon;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _summon = SummonBat;
+    }
 
     protected override string Trigger => "MagmaBurst";
     protected override float CastBase => 0.25f;
@@ -145,6 +158,16 @@ public sealed class MagmaBurst : SpellSkill
         Velocities = MoreMagma ? VelocitiesMoreMagma : VelocitiesNormal;
     }
 
+    /// <summary>Bats called by the talent so far.</summary>
+    public int BatsSummoned { get; private set; }
+
+    private void SummonBat(SpellExplosion burst)
+    {
+        var p = burst.transform.position;
+        // A little above the burst, so the bat is not born inside the ground the ball struck.
+        if (FeatureBatScript.Summon(Hero ?? transform, new Vector2(p.X, p.Y + 10f), FeatureBats, BatBursts) != null) BatsSummoned++;
+    }
+
     protected override void Fire()
     {
         if (Balls == null) return;
@@ -154,6 +177,7 @@ public sealed class MagmaBurst : SpellSkill
             var ball = Balls.Take(new Vector2(p.X, p.Y), DirX).GetComponent<ArcMissile>()!;
             ball.Explosion = Explosions;
             ball.Shaker = Shaker;
+            ball.OnBurst = BatSpawn ? _summon : null;
             ball.SetDirection(DirX, v.X, v.Y);
         }
     }
@@ -164,6 +188,26 @@ public sealed class BallLightningSkill : SpellSkill
 {
     public const float manaToWaste = 20f;
     public SpellPool? Balls, Explosions;
+    /// <summary>The crackle left on each enemy struck, for as long as its defence stays lowered.</summary>
+    public SpellPool? NumbnessEffect;
+
+    private Action<SpellExplosion, Component>? _numb;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _numb = Numb;
+    }
+
+    /// <summary>Marks the struck enemy before the damage lands, for the length of the burst's defence change.</summary>
+    public void Numb(SpellExplosion burst, Component target)
+    {
+        if (NumbnessEffect == null) return;
+        var p = burst.transform.position;
+        var go = NumbnessEffect.Take(new Vector2(p.X, p.Y));
+        go.transform.SetParent(target.transform, true);
+        go.GetComponent<EnemyDefBuff>()?.StartBuff(burst.Debuffs.ChangeDefDuration);
+    }
 
     protected override string Trigger => "BallLightningCast";
     protected override float CastBase => 0.2f;
@@ -178,6 +222,7 @@ public sealed class BallLightningSkill : SpellSkill
         var ball = Balls.Take(new Vector2(p.X, p.Y), DirX).GetComponent<BallLightning>()!;
         ball.Explosion = Explosions;
         ball.Shaker = Shaker;
+        ball.BeforeHit = _numb;
         ball.SetDirection(DirX);
     }
 }

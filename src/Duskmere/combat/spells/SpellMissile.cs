@@ -25,6 +25,10 @@ public abstract class SpellMissile : Component
     public ICameraShaker? Shaker;
     /// <summary>Debuffs its bursts carry instead of their own (a talent read at the cast).</summary>
     public Debuffs? BurstDebuffs;
+    /// <summary>Handed to each of its bursts: called on every thing a burst hits, before the damage.</summary>
+    public Action<SpellExplosion, Component>? BeforeHit;
+    /// <summary>Called on each burst as it starts (a talent that adds to every burst).</summary>
+    public Action<SpellExplosion>? OnBurst;
 
     protected Vector2 Velocity;
     protected float Age;
@@ -105,7 +109,9 @@ public abstract class SpellMissile : Component
         var e = Explosion.Take(at, transform.localScale.X < 0f ? -1f : 1f).GetComponent<SpellExplosion>();
         if (e == null) return null;
         if (BurstDebuffs is Debuffs d) e.Debuffs = d;
+        e.BeforeHit = BeforeHit;
         e.Begin(Shaker);
+        OnBurst?.Invoke(e);
         return e;
     }
 

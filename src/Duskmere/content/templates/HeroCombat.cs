@@ -97,6 +97,7 @@ public static class HeroCombat
         }
         health.PlayerBars = bars;
         Swing(heroObject, heroIndex);
+        ComboWidget.Build(overlay.transform);
         var buffs = BuffTemplates.Panel(overlay);
         buffs.Character = heroObject.transform;
         heroObject.AddComponent<HeroSounds>().Health = health;

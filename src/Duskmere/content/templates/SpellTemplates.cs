@@ -5,6 +5,7 @@ using Duskmere.Content.Enemies;
 using Duskmere.Content.Sound;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Enemies;
 
 namespace Duskmere.Content.Templates;
 
@@ -80,6 +81,26 @@ public static class SpellTemplates
     public static readonly Template BallLightningExplosion = Explosion("BallLightningExplosion", new(26f, 26f),
         SpellArt.Burst("LightningBurst", 28, 28, SpellArt.Lightning, 5, jagged: true), 5f, Lightning(), 0f, SpellSounds.LightningStrike);
 
+    /// <summary>The crackle that clings to an enemy the ball lightning struck while his defence is down.</summary>
+    public static readonly Template Numbness = new("Numbness", () =>
+    {
+        var go = new GameObject("Numbness");
+        // Placed at the burst, which strikes at the enemy's feet: the sparks crackle over his body instead.
+        var sparks = new GameObject("Sparks");
+        sparks.transform.SetParent(go.transform, false);
+        sparks.transform.localPosition = new Vector3(0f, 12f, 0f);
+        var r = sparks.AddComponent<SpriteRenderer>();
+        r.sortingLayerName = "Effects";
+        r.color = new Color(1f, 1f, 1f, 0.7f);
+        var frames = SpellArt.Burst("Numbness", 18, 22, SpellArt.Lightning, 4, jagged: true);
+        r.sprite = frames[0];
+        var marker = go.AddComponent<EnemyDefBuff>();
+        marker.Pooled = true;
+        marker.Sprite = r;
+        marker.Frames = frames;
+        return go;
+    });
+
     public static readonly Template SimpleImpulse = Missile<ProjectileNormal>("SimpleImpulse", new(12f, 22f), SpellArt.Crescent("Impulse", SpellArt.Wave), 0.6f);
     public static readonly Template RedImpulse = Missile<ProjectileNormal>("RedImpulse", new(12f, 22f), SpellArt.Crescent("RedImpulse", SpellArt.RedWave), 0.6f);
     /// <summary>The wave's end: a puff with no hit of its own.</summary>
@@ -141,9 +162,12 @@ public static class SpellTemplates
             var magma = hero.AddComponent<MagmaBurst>();
             magma.Balls = new SpellPool(MagmaBall);
             magma.Explosions = new SpellPool(MagmaExplosion);
+            magma.FeatureBats = new SpellPool(ActorTemplates.Bat);
+            magma.BatBursts = new SpellPool(ActorTemplates.BatExplosion);
             var lightning = hero.AddComponent<BallLightningSkill>();
             lightning.Balls = new SpellPool(BallLightning);
             lightning.Explosions = new SpellPool(BallLightningExplosion);
+            lightning.NumbnessEffect = new SpellPool(Numbness);
             made.AddRange([ball, rain, push, magma, lightning]);
         }
         else if (heroIndex == HeroTable.GodricIndex)
