@@ -34,6 +34,8 @@ public sealed class HostOptions
     public int? RestoreBackup { get; private set; }
     /// <summary>Write every sound effect and the start of every track as WAV files into this folder, then quit.</summary>
     public string? ExportSoundsPath { get; private set; }
+    /// <summary>--size was given: it wins over the window size kept in the settings file.</summary>
+    public bool SizeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
@@ -123,7 +125,7 @@ public sealed class HostOptions
             RestoreBackup = r.GetValue(RestoreBackupOption),
             ExportSoundsPath = r.GetValue(ExportSoundsOption),
         };
-        if (r.GetValue(SizeOption) is var (w, h)) (o.Width, o.Height) = (w, h);
+        if (r.GetValue(SizeOption) is var (w, h)) (o.Width, o.Height, o.SizeGiven) = (w, h, true);
         o.Taps.AddRange(r.GetValue(TapOption) ?? []);
         o.Holds.AddRange(r.GetValue(HoldOption) ?? []);
         return o;

@@ -37,6 +37,8 @@ public static class GameSetup
     public const int MapFirstSceneIndex = 200, BiomeFirstSceneIndex = 210;
     /// <summary>A grown dungeon with the hero in it, and the same dungeon as a map.</summary>
     public const int DungeonSceneIndex = 250, DungeonMapSceneIndex = 251;
+    /// <summary>The pause screen over a location (330), in town (331), and the settings on their keys tab (332).</summary>
+    public const int PauseSceneIndex = 330;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -80,6 +82,7 @@ public static class GameSetup
     {
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
         UI.SaveProblemBanner.Create();
+        Content.UI.MachineOverlay.Create();
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
         // Locations: the play scene, and the world map that picks one.
         world.Scenes.Register(GameSceneIndex, new GameScene());
@@ -144,6 +147,11 @@ public static class GameSetup
             Screen("biome-" + biome, BiomeFirstSceneIndex + i, "Biome " + biome,
                 () => new MapScene(Core.Game.CurrentCharIndex) { Biome = biome, Style = 0 }.Build());
         }
+        // The pause screen over a location (and in town, where going to town is off), the keys tab of the settings.
+        Screen("pause", PauseSceneIndex, "Pause", () => PauseScreen.Build("Canyon_Normal"));
+        Screen("pause-town", PauseSceneIndex + 1, "Pause in town", () => PauseScreen.Build(Places.LocationTravel.Town));
+        world.Scenes.Register(PauseSceneIndex + 2, new SettingsScreen { Tab = 4 });
+        Screens["settings-keys"] = PauseSceneIndex + 2;
         Screen("dungeon", DungeonSceneIndex, "Dungeon", () => new DungeonScene(Core.Game.CurrentCharIndex).Build());
         Screen("dungeon-map", DungeonMapSceneIndex, "Dungeon map", () => new DungeonScene(Core.Game.CurrentCharIndex, map: true).Build());
         Screen("melee", MeleeSceneIndex, "Melee", () => new MeleeScene().Build());

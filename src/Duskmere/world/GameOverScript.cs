@@ -64,7 +64,7 @@ public sealed class GameOverScript : Component, IGameOverScreen, IRewardedVideoC
         CharIndex = Game.CurrentCharIndex;
         SetCharUI(false);
 
-        if (Cleared) Time.timeScale = 0f;
+        if (Cleared) PauseStack.Hold(this, true);
         LeaveButton?.SetActive(Cleared);
         Show(ClearedText, Cleared);
         Show(DiedText, !Cleared);
@@ -118,7 +118,7 @@ public sealed class GameOverScript : Component, IGameOverScreen, IRewardedVideoC
         Shown = false;
         UIAnimator?.CloseWindow();
         if (MainBar != null) MainBar.alpha = 1f;
-        Time.timeScale = 1f;
+        PauseStack.Hold(this, false);
         SetCharUI(true);
     }
 

@@ -14,9 +14,8 @@ public static class LocationTravel
     /// </summary>
     public static void Load(string locationCode)
     {
+        // The cleared window's pause goes with its scene (the pause stack drops it on the load).
         Profile.SetString(ProfileKeys.CurrentLocation, locationCode);
-        // A cleared window pauses the game; the next scene must not start frozen.
-        Time.timeScale = 1f;
         var scenes = World.Current.Scenes;
         scenes.Load(scenes.ActiveSceneIndex);
     }

@@ -29,7 +29,7 @@ public sealed class StatWindowToggle : Component, IBackClosable
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.C)) Toggle();
+        if (MachineSettings.Current.Keys.Down(Combat.Controls.KeyAction.Character)) Toggle();
     }
 
     public void Toggle()
@@ -55,13 +55,13 @@ public sealed class StatWindowToggle : Component, IBackClosable
     {
         WindowStack.Current?.Closed(this);
         // A window that goes with its scene must not leave the next one paused.
-        if (_open) Time.timeScale = 1f;
+        PauseStack.Hold(this, false);
     }
 
     private void Show(bool open)
     {
         _open = open;
         Sheet?.gameObject.SetActive(open);
-        Time.timeScale = open ? 0f : 1f;
+        PauseStack.Hold(this, open);
     }
 }
