@@ -19,6 +19,8 @@ public static class MachineOverlay
         var shower = canvas.gameObject.AddComponent<FPSShower>();
         shower.Shown = fps.gameObject;
         shower.Text = fpsText;
+        // Its first OnEnable ran before it knew what to hide.
+        shower.Refresh();
         FPSShower.Instance = shower;
 
         var notice = UiKit.Box("Notice", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(900f, 36f));

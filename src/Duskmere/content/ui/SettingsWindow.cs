@@ -215,7 +215,7 @@ public static class SettingsWindow
         ["Screenshot", "Знімок екрана", "Снимок экрана"],
     ];
 
-    public const float KeyRow = 26, KeySlotWidth = 150;
+    public const float KeyRow = 26, KeySlotWidth = 160;
 
     private static GameObject KeysTab(RectTransform body)
     {
