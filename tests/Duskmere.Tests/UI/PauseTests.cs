@@ -181,6 +181,7 @@ public sealed class PauseTests : IDisposable
             _hw.StepSeconds(0.3);
             Assert.False(pause.Paused);
 
+            Assert.StartsWith("Q/D or ←/→ walk", GameObject.Find("KeyHelp")!.GetComponent<Label>()!.text);
             _hw.Press(Key.A);
             _hw.Step(3);
             Assert.Equal(0f, hero.PrivateMove);
