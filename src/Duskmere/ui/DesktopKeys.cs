@@ -5,7 +5,7 @@ namespace Duskmere.UI;
 
 /// <summary>
 /// The machine's own keys, in every scene: F11 or Alt+Enter switch fullscreen, the screenshot key (F12 unless rebound)
-/// asks the host for a picture of the frame; a short notice in the corner says what happened.
+/// asks the host for a picture of the frame; a short notice says what happened, and when the settings could not be saved.
 /// </summary>
 public sealed class DesktopKeys : Component
 {
@@ -28,9 +28,17 @@ public sealed class DesktopKeys : Component
         if (Instance == this) Instance = null;
     }
 
+    private string? _problemShown;
+
     protected override void Update()
     {
         var s = S;
+        // A settings write that failed is said once; the next change tries again.
+        if (!ReferenceEquals(s.SaveProblem, _problemShown))
+        {
+            _problemShown = s.SaveProblem;
+            if (_problemShown != null) Show(_problemShown);
+        }
         if (s.Keys.Down(KeyAction.Screenshot)) s.ScreenshotRequested = true;
         bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
         if (Input.GetKeyDown(Key.F11) || alt && Input.GetKeyDown(Key.Enter)) ToggleFullscreen();

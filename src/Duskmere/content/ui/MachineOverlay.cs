@@ -23,7 +23,7 @@ public static class MachineOverlay
         shower.Refresh();
         FPSShower.Instance = shower;
 
-        var notice = UiKit.Box("Notice", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(900f, 36f));
+        var notice = UiKit.Box("Notice", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0f, -152f), new Vector2(780f, 36f));
         UiKit.Flat(notice, BasePalette.Ink.ToColor().WithAlpha(0.85f)).raycastTarget = false;
         var noticeText = UiKit.Label(UiKit.Fill("Text", notice.transform), "", 17, TextAnchor.MiddleCenter);
         notice.gameObject.AddComponent<DisableInXUnscaled>().DisableTime = DesktopKeys.NoticeTime;
