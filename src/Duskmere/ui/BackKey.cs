@@ -21,9 +21,12 @@ public sealed class BackKey : Component
 
     protected override void Update()
     {
-        if (Pause != null && !Pause.Paused && Input.GetButtonDown(GamepadButton.Start) && WindowStack.Current?.Count == 0)
+        if (Pause != null && Input.GetButtonDown(GamepadButton.Start))
         {
-            Pause.Pause1();
+            // Start pauses with nothing open and resumes from the pause screen; over another window it waits.
+            var stack = WindowStack.Current;
+            if (!Pause.Paused && stack?.Count == 0) Pause.Pause1();
+            else if (Pause.Paused && stack?.Top == Pause.PanelAnimator) Pause.UNPause1();
             return;
         }
         bool esc = Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Select);

@@ -58,6 +58,14 @@ public sealed class PauseTests : IDisposable
         Assert.True(pause.PausePanel!.activeInHierarchy);
         Assert.False(GameTimeRuns());
         Assert.False(Application.QuitRequested);
+        // Under the pause screen the hero takes no orders and the character window stays shut.
+        var hero = Game.Player()!.GetComponent<PlatformerCharacter2D>()!;
+        _hw.Press(Key.D);
+        _hw.Step(2);
+        Assert.Equal(0f, hero.PrivateMove);
+        _hw.Release(Key.D);
+        _hw.Tap(Key.C);
+        Assert.False(GameObject.Find("HeroOverlay")!.GetComponent<StatWindowToggle>()!.IsOpen);
 
         _hw.Tap(Key.Escape);
         _hw.StepSeconds(0.3);

@@ -43,6 +43,12 @@ public sealed class DesktopControls : Component
     {
         var hero = Platformer;
         if (hero == null) return;
+        // While a screen holds the game still the hero takes no orders; held keys count again once it runs.
+        if (Time.timeScale == 0f)
+        {
+            LetGo();
+            return;
+        }
         var keys = Keys ?? UI.MachineSettings.Current.Keys;
 
         float dir = 0f;
@@ -85,7 +91,9 @@ public sealed class DesktopControls : Component
         else skill.OnPointerUp();
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => LetGo();
+
+    private void LetGo()
     {
         if (Platformer == null) return;
         if (_steering) Platformer.PrivateMove = 0f;

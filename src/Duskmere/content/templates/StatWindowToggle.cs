@@ -29,7 +29,10 @@ public sealed class StatWindowToggle : Component, IBackClosable
 
     protected override void Update()
     {
-        if (MachineSettings.Current.Keys.Down(Combat.Controls.KeyAction.Character)) Toggle();
+        if (!MachineSettings.Current.Keys.Down(Combat.Controls.KeyAction.Character)) return;
+        // Not opened under a screen that already stopped the game (the pause screen, the map): it would hide behind it.
+        if (!_open && PauseStack.Current is { Paused: true }) return;
+        Toggle();
     }
 
     public void Toggle()
