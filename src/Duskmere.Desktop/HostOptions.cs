@@ -54,7 +54,7 @@ public sealed class HostOptions
         "use this profile file instead of the one in your data folder", "--profile needs a file path");
     private static readonly Option<string?> FontOption = Text("--font", "PATH", "draw text with this TTF font", "--font needs a file path");
     private static readonly Option<(int W, int H)?> SizeOption = Value("--size", "WxH",
-        $"window size (default 1280x720, at least {MinWidth}x{MinHeight}; shrunk to fit the screen)",
+        $"window size (default the last one, at first 1280x720; at least {MinWidth}x{MinHeight}; shrunk to fit the screen)",
         $"--size needs WIDTHxHEIGHT, at least {MinWidth}x{MinHeight}", ParseSize);
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "run the game loop without a window" };
     private static readonly Option<bool> BotOption = new("--bot") { Description = "let a scripted player play the screen to its end, print a summary line, exit 0 if cleared" };

@@ -128,7 +128,9 @@ public sealed class GameOverScript : Component, IGameOverScreen, IRewardedVideoC
     protected override void Update()
     {
         if (!Shown) return;
-        if (!Input.GetKeyDown(Key.Enter) && !Input.GetButtonDown(GamepadButton.South)) return;
+        // Alt+Enter is the fullscreen switch, not the way on.
+        bool enter = Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt);
+        if (!enter && !Input.GetButtonDown(GamepadButton.South)) return;
         var way = Cleared ? CloseButton : ReviveInTownButton;
         if (way == null || way.interactable) (Cleared ? (Action)Close : ReviveInTown)();
     }
