@@ -30,7 +30,13 @@ public sealed class KeyBindingsSettings : Component, IBackClosable
 
     protected override void OnEnable() => Relabel();
 
-    protected override void OnDisable() => StopListening();
+    // Closed while waiting: no later frame of ours would give the keys back, so they come back now.
+    protected override void OnDisable()
+    {
+        StopListening();
+        _resumeAfterFrame = -1;
+        S.Keys.Suspended = false;
+    }
 
     /// <summary>Bound to each slot button.</summary>
     public void Listen(KeyAction action, int slot)

@@ -77,4 +77,18 @@ public sealed class MachineKeysTests : IDisposable
         other.ShowFps();
         Assert.False(fps.Shown.activeInHierarchy);
     }
+
+    [Fact]
+    public void The_key_help_on_the_default_keys_reads_as_it_always_has_and_names_rebound_keys()
+    {
+        var keys = new KeyBindings();
+        Assert.Equal(KeyHelp.Default, KeyHelp.For([], keys));
+        keys.Set(KeyAction.Jump, 1, Key.None);
+        keys.Set(KeyAction.Attack, 0, Key.F);
+        keys.Set(KeyAction.Skill2, 0, Key.Alpha2);
+        var help = KeyHelp.For([], keys);
+        Assert.Contains("Space/↑ jump", help);
+        Assert.Contains("F or left Ctrl attack", help);
+        Assert.Contains("K 2 U I O skills", help);
+    }
 }

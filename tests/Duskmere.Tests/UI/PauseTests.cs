@@ -182,9 +182,13 @@ public sealed class PauseTests : IDisposable
             Assert.Equal("Q", slot.transform.Find("Text")!.GetComponent<Label>()!.text);
             Assert.Equal(Key.Q, MachineSettings.Load(path, out _).Keys.Get(KeyAction.Left, 0));
 
-            // Out of the settings and the pause, back to the game.
-            _hw.Tap(Key.Escape);
+            // Out of the settings and the pause, back to the game; a wait cut short by closing the window gives the keys back.
+            _hw.Tap(slot);
+            Assert.True(MachineSettings.Current.Keys.Suspended);
+            pause.Settings.CloseWindow();
             _hw.StepSeconds(0.3);
+            Assert.False(MachineSettings.Current.Keys.Suspended);
+            Assert.False(pause.Settings.gameObject.activeInHierarchy);
             _hw.Tap(Key.Escape);
             _hw.StepSeconds(0.3);
             Assert.False(pause.Paused);
