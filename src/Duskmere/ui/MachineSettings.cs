@@ -169,14 +169,14 @@ public sealed class MachineSettings
             foreach (var a in KeyBindings.Actions)
             {
                 if (keys[a.ToString()] is not JsonArray list) continue;
-                for (int s = 0; s < KeyBindings.Slots; s++) Keys.Set(a, s, Key.None);
+                for (int s = 0; s < KeyBindings.Slots; s++) Keys.Put(a, s, Key.None);
                 int slot = 0;
                 foreach (var item in list)
                 {
                     if (slot >= KeyBindings.Slots) break;
                     if (item is JsonValue v && v.TryGetValue(out string? name)
                         && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) && key != Key.None && KeyBindings.Bindable(key))
-                        Keys.Set(a, slot++, key);
+                        Keys.Put(a, slot++, key);
                 }
             }
         }

@@ -63,6 +63,8 @@ public sealed class MachineSettingsTests : IDisposable
         Assert.Equal([Key.K, Key.W, Key.Up], new[] { again.Keys.Get(KeyAction.Jump, 0), again.Keys.Get(KeyAction.Jump, 1), again.Keys.Get(KeyAction.Jump, 2) });
         // K did one thing: it left the first skill when it went to jump.
         Assert.Equal(Key.None, again.Keys.Primary(KeyAction.Skill1));
+        // The defaults that share a key keep sharing it after a round trip.
+        Assert.Equal((Key.M, Key.M), (again.Keys.Primary(KeyAction.Map), again.Keys.Primary(KeyAction.Mute)));
         Assert.Equal([MachineSettings.FileName], Directory.GetFiles(Path.GetDirectoryName(File_)!).Select(Path.GetFileName));
     }
 

@@ -14,6 +14,7 @@ public enum KeyAction
     Skill4,
     Skill5,
     Character,
+    Map,
     Mute,
     Screenshot,
 }

@@ -35,6 +35,8 @@ public sealed class KeyBindings
         KeyAction.Skill4 => [Key.I],
         KeyAction.Skill5 => [Key.O],
         KeyAction.Character => [Key.C],
+        // Shared with mute until one of them is rebound, as it has always been.
+        KeyAction.Map => [Key.M],
         KeyAction.Mute => [Key.M],
         KeyAction.Screenshot => [Key.F12],
         _ => [],
@@ -73,6 +75,14 @@ public sealed class KeyBindings
         _keys[(int)action * Slots + slot] = key;
         Version++;
         return true;
+    }
+
+    /// <summary>Puts a key in a slot as it was saved, leaving other actions as they are (defaults may share a key).</summary>
+    internal void Put(KeyAction action, int slot, Key key)
+    {
+        if ((uint)slot >= Slots || !Bindable(key)) return;
+        _keys[(int)action * Slots + slot] = key;
+        Version++;
     }
 
     public bool Held(KeyAction action)
