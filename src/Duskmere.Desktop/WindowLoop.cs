@@ -9,11 +9,11 @@ internal static class WindowLoop
 {
     public static int Run(World world, HostOptions options, int startScene, Bot.BotSession? bot = null)
     {
-        // A scripted run (frames, the bot) plays on the defaults, so this machine's file cannot change what it shows,
-        // and it writes nothing back.
+        // A scripted run (frames, the bot) takes only the frame cap from this machine's file, so the file cannot change
+        // what it shows (window, keys), and it writes nothing back.
         bool scripted = options.Frames != null || bot != null;
-        string? settingsWarning = null;
-        var settings = scripted ? new MachineSettings() : HostSettings.Load(Environment.GetEnvironmentVariable, out settingsWarning);
+        var settings = HostSettings.Load(Environment.GetEnvironmentVariable, out string? settingsWarning);
+        if (scripted) settings = new MachineSettings { FrameCap = settings.FrameCap };
         if (settingsWarning != null) Console.Error.WriteLine("warning: " + settingsWarning);
         MachineSettings.Current = settings;
         int askW = options.SizeGiven || scripted ? options.Width : settings.Width;
