@@ -34,6 +34,8 @@ public sealed class HostOptions
     public int? RestoreBackup { get; private set; }
     /// <summary>Write every sound effect and the start of every track as WAV files into this folder, then quit.</summary>
     public string? ExportSoundsPath { get; private set; }
+    /// <summary>--size was given: it wins over the window size kept in the settings file.</summary>
+    public bool SizeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
@@ -52,7 +54,7 @@ public sealed class HostOptions
         "use this profile file instead of the one in your data folder", "--profile needs a file path");
     private static readonly Option<string?> FontOption = Text("--font", "PATH", "draw text with this TTF font", "--font needs a file path");
     private static readonly Option<(int W, int H)?> SizeOption = Value("--size", "WxH",
-        $"window size (default 1280x720, at least {MinWidth}x{MinHeight}; shrunk to fit the screen)",
+        $"window size (default the last one, at first 1280x720; at least {MinWidth}x{MinHeight}; shrunk to fit the screen)",
         $"--size needs WIDTHxHEIGHT, at least {MinWidth}x{MinHeight}", ParseSize);
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "run the game loop without a window" };
     private static readonly Option<bool> BotOption = new("--bot") { Description = "let a scripted player play the screen to its end, print a summary line, exit 0 if cleared" };
@@ -123,7 +125,7 @@ public sealed class HostOptions
             RestoreBackup = r.GetValue(RestoreBackupOption),
             ExportSoundsPath = r.GetValue(ExportSoundsOption),
         };
-        if (r.GetValue(SizeOption) is var (w, h)) (o.Width, o.Height) = (w, h);
+        if (r.GetValue(SizeOption) is var (w, h)) (o.Width, o.Height, o.SizeGiven) = (w, h, true);
         o.Taps.AddRange(r.GetValue(TapOption) ?? []);
         o.Holds.AddRange(r.GetValue(HoldOption) ?? []);
         return o;

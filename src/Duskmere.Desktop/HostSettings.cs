@@ -1,24 +1,14 @@
-using System.Globalization;
+using Duskmere.UI;
 
 namespace Duskmere.Desktop;
 
 /// <summary>
-/// What belongs to this machine rather than to the player's progress, read from a small settings file in the
-/// user's configuration folder. A missing file, an unknown key or a bad value gives the default for that key.
+/// Where this machine's settings file and the player's screenshots live. The settings themselves (window, frame cap,
+/// keys) are <see cref="MachineSettings"/>.
 /// </summary>
-public sealed class HostSettings
+public static class HostSettings
 {
-    public const string FileName = "settings.ini";
-    public const string FrameCapKey = "frame-cap";
-    public const int MinFrameCap = 15;
-    public const int MaxFrameCap = 1000;
-
-    /// <summary>Frames per second the window may draw at most; null leaves it to the display's refresh rate.</summary>
-    public int? FrameCap { get; private init; }
-
-    public static readonly HostSettings Defaults = new();
-
-    /// <summary>The settings file of this user, e.g. <c>~/.config/duskmere/settings.ini</c>; null when no folder is known.</summary>
+    /// <summary>The settings file of this user, e.g. <c>~/.config/duskmere/settings.json</c>; null when no folder is known.</summary>
     public static string? PathFor(Func<string, string?> getEnv)
     {
         string? folder;
@@ -27,51 +17,47 @@ public sealed class HostSettings
         else
         {
             // A relative XDG_CONFIG_HOME is invalid under the XDG rules and is ignored.
-            var xdg = getEnv("XDG_CONFIG_HOME");
-            folder = !string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)
-                ? Path.Combine(xdg, "duskmere")
-                : Combine(getEnv("HOME"), ".config", "duskmere");
+            var xdg = Absolute(getEnv("XDG_CONFIG_HOME"));
+            folder = xdg != null ? Path.Combine(xdg, "duskmere") : Combine(getEnv("HOME"), ".config", "duskmere");
         }
-        return folder == null ? null : Path.Combine(folder, FileName);
+        return folder == null ? null : Path.Combine(folder, MachineSettings.FileName);
     }
 
-    public static HostSettings Load(Func<string, string?> getEnv, out string? warning)
+    /// <summary>The settings of this machine: the file's, or the defaults (kept in memory only when no folder is known).</summary>
+    public static MachineSettings Load(Func<string, string?> getEnv, out string? warning)
     {
         warning = null;
         var path = PathFor(getEnv);
-        if (path == null || !Path.Exists(path)) return Defaults;
-        try
-        {
-            return Parse(File.ReadAllText(path), path, out warning);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            warning = $"The settings file {path} could not be read ({e.Message}); the defaults are used.";
-            return Defaults;
-        }
+        if (path == null) return new MachineSettings();
+        return MachineSettings.Load(path, out warning);
     }
 
-    /// <summary>Lines of <c>key = value</c>; <c>#</c> starts a comment.</summary>
-    public static HostSettings Parse(string text, string where, out string? warning)
+    /// <summary>
+    /// The folder screenshots go to: the pictures folder (XDG_PICTURES_DIR, else ~/Pictures; My Pictures on Windows)
+    /// with a Duskmere folder in it, else the folder of the profile.
+    /// </summary>
+    public static string PicturesFolder(Func<string, string?> getEnv, string dataFolder)
     {
-        warning = null;
-        int? frameCap = null;
-        foreach (var raw in text.Split('\n'))
+        string? pictures;
+        if (OperatingSystem.IsWindows())
         {
-            var line = raw.Split('#')[0].Trim();
-            if (line.Length == 0) continue;
-            int eq = line.IndexOf('=');
-            var key = eq < 0 ? line : line[..eq].Trim();
-            var value = eq < 0 ? "" : line[(eq + 1)..].Trim();
-            if (!key.Equals(FrameCapKey, StringComparison.OrdinalIgnoreCase)) continue;
-            if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) && fps is >= MinFrameCap and <= MaxFrameCap)
-                frameCap = fps;
-            else
-                warning = $"{where}: {FrameCapKey} takes frames per second from {MinFrameCap} to {MaxFrameCap}, not '{value}'; " +
-                          "the display's refresh rate is used.";
+            var mine = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+            pictures = mine.Length > 0 ? mine : null;
         }
-        return frameCap == null ? Defaults : new HostSettings { FrameCap = frameCap };
+        else pictures = Absolute(getEnv("XDG_PICTURES_DIR")) ?? Combine(getEnv("HOME"), "Pictures");
+        return pictures != null ? Path.Combine(pictures, "Duskmere") : dataFolder;
     }
+
+    /// <summary>A file name for a screenshot taken at <paramref name="local"/>, free in <paramref name="folder"/>.</summary>
+    public static string ScreenshotPath(string folder, DateTime local, Func<string, bool> exists)
+    {
+        string stem = Path.Combine(folder, "duskmere-" + local.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
+        string path = stem + ".png";
+        for (int n = 2; exists(path); n++) path = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+        return path;
+    }
+
+    private static string? Absolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path) ? path : null;
 
     private static string? Combine(string? root, params string[] parts) =>
         string.IsNullOrEmpty(root) ? null : Path.Combine([root, .. parts]);

@@ -5,7 +5,8 @@ namespace Duskmere.Desktop;
 /// <summary>Saves what is in the frame buffer as a PNG (call after drawing, before the buffers swap).</summary>
 internal static class Screenshot
 {
-    public static void Save(string path)
+    /// <summary>False (with a warning on stderr) when the file could not be written.</summary>
+    public static bool Save(string path)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -15,7 +16,9 @@ internal static class Screenshot
         var image = RL.LoadImageFromScreen();
         try
         {
-            if (!RL.ExportImage(image, full)) Console.Error.WriteLine($"warning: the screenshot could not be written to {full}.");
+            if (RL.ExportImage(image, full)) return true;
+            Console.Error.WriteLine($"warning: the screenshot could not be written to {full}.");
+            return false;
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Duskmere.Engine;
+using Duskmere.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Duskmere.Desktop;
@@ -8,9 +9,19 @@ internal static class WindowLoop
 {
     public static int Run(World world, HostOptions options, int startScene, Bot.BotSession? bot = null)
     {
+        // A scripted run (frames, the bot) takes only the frame cap from this machine's file, so the file cannot change
+        // what it shows (window, keys), and it writes nothing back.
+        bool scripted = options.Frames != null || bot != null;
+        var settings = HostSettings.Load(Environment.GetEnvironmentVariable, out string? settingsWarning);
+        if (scripted) settings = new MachineSettings { FrameCap = settings.FrameCap };
+        if (settingsWarning != null) Console.Error.WriteLine("warning: " + settingsWarning);
+        MachineSettings.Current = settings;
+        int askW = options.SizeGiven || scripted ? options.Width : settings.Width;
+        int askH = options.SizeGiven || scripted ? options.Height : settings.Height;
+
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
-        var opening = WindowRules.Opening(options.Width, options.Height);
+        var opening = WindowRules.Opening(askW, askH);
         RL.InitWindow(opening.W, opening.H, "Duskmere");
         if (!RL.IsWindowReady())
         {
@@ -20,13 +31,11 @@ internal static class WindowLoop
         RL.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         int monitor = RL.GetCurrentMonitor();
-        var size = WindowRules.Fit(options.Width, options.Height, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
-        if (size != (options.Width, options.Height))
+        var size = WindowRules.Fit(askW, askH, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (size != (askW, askH))
             Console.Error.WriteLine($"note: the window is {size.W}x{size.H}, as large as the screen allows.");
         if (size != opening) RL.SetWindowSize(size.W, size.H);
 
-        var settings = HostSettings.Load(Environment.GetEnvironmentVariable, out var settingsWarning);
-        if (settingsWarning != null) Console.Error.WriteLine("warning: " + settingsWarning);
         int refreshRate = RL.GetMonitorRefreshRate(monitor);
 
         var fontPath = FontLocator.Find(options.FontPath, Environment.GetEnvironmentVariable, File.Exists, out var fontWarning);
@@ -38,17 +47,27 @@ internal static class WindowLoop
 
         Application.UrlOpener = UrlOpener.Open;
         int askedFps = int.MinValue;
+        int? askedCap = settings.FrameCap;
+        bool full = false;
         var renderer = new RaylibRenderer(fonts);
         try
         {
             world.Render.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             world.Scenes.Load(startScene);
+            if (settingsWarning != null) DesktopKeys.Instance?.Show(settingsWarning);
             int frames = 0;
             while (!RL.WindowShouldClose() && !Application.QuitRequested)
             {
-                if (Application.targetFrameRate != askedFps)
+                if (settings.Fullscreen != full)
+                {
+                    // Borderless over the whole screen: no video mode change, and Alt+Tab stays quick.
+                    RL.ToggleBorderlessWindowed();
+                    full = settings.Fullscreen;
+                }
+                if (Application.targetFrameRate != askedFps || settings.FrameCap != askedCap)
                 {
                     askedFps = Application.targetFrameRate;
+                    askedCap = settings.FrameCap;
                     // Display sync stays on; where it does nothing (Xvfb, some drivers) this cap keeps the loop from
                     // spinning the processor at hundreds of frames a second.
                     RL.SetTargetFPS(WindowRules.FrameRate(askedFps, refreshRate, settings.FrameCap));
@@ -72,6 +91,11 @@ internal static class WindowLoop
                 RL.BeginDrawing();
                 renderer.Draw(world.Render.DrawList);
                 if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
+                if (settings.ScreenshotRequested)
+                {
+                    settings.ScreenshotRequested = false;
+                    TakeScreenshot(options);
+                }
                 RL.EndDrawing();
                 if (last) break;
             }
@@ -86,6 +110,12 @@ internal static class WindowLoop
         }
         finally
         {
+            // The window's last size is the next start's, unless it was fullscreen or scripted.
+            if (!scripted && !full && RL.IsWindowReady() && (RL.GetScreenWidth(), RL.GetScreenHeight()) != (settings.Width, settings.Height))
+            {
+                (settings.Width, settings.Height) = (RL.GetScreenWidth(), RL.GetScreenHeight());
+                settings.Save();
+            }
             // GPU resources go before the window that owns their context.
             renderer.Dispose();
             fonts.Dispose();
@@ -97,4 +127,31 @@ internal static class WindowLoop
     }
 
     private static readonly IFontMetrics HeadlessMetrics = FontMetrics.Current;
+
+    // The screenshot key: a PNG of the frame just drawn, in the player's pictures, said on screen in the next frames.
+    private static void TakeScreenshot(HostOptions options)
+    {
+        string folder;
+        try
+        {
+            var profile = ProfilePaths.Resolve(options.ProfilePath, Environment.GetEnvironmentVariable);
+            folder = HostSettings.PicturesFolder(Environment.GetEnvironmentVariable, Path.GetDirectoryName(profile) ?? ".");
+        }
+        catch (InvalidOperationException)
+        {
+            folder = HostSettings.PicturesFolder(Environment.GetEnvironmentVariable, ".");
+        }
+        string path = HostSettings.ScreenshotPath(folder, DateTime.Now, File.Exists);
+        bool saved;
+        try
+        {
+            saved = Screenshot.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warning: the screenshot could not be written to {path}: {e.Message}");
+            saved = false;
+        }
+        DesktopKeys.Instance?.Show(saved ? "Screenshot saved: " + path : "The screenshot could not be saved to " + folder);
+    }
 }

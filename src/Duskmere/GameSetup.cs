@@ -45,6 +45,8 @@ public static class GameSetup
     private static readonly string[] TownScreens = ["", TownScene.Wide, "Bag", "Smith", "Jeweler", "Storage", "Trader", "PotionSeller"];
     /// <summary>The smith's windows beside the bag (340), the jeweler's (341); the same with sample items already in every window (342, 343).</summary>
     public const int SmithSceneIndex = 340, JewelerSceneIndex = 341, SmithDemoSceneIndex = 342, JewelerDemoSceneIndex = 343;
+    /// <summary>The pause screen over a location (330), in town (331), and the settings on their keys tab (332).</summary>
+    public const int PauseSceneIndex = 330;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -88,6 +90,7 @@ public static class GameSetup
     {
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
         UI.SaveProblemBanner.Create();
+        Content.UI.MachineOverlay.Create();
         world.Scenes.Register(TitleSceneIndex, new TitleScene());
         // Locations: the play scene, and the world map that picks one.
         world.Scenes.Register(GameSceneIndex, new GameScene());
@@ -156,6 +159,11 @@ public static class GameSetup
             Screen("biome-" + biome, BiomeFirstSceneIndex + i, "Biome " + biome,
                 () => new MapScene(Core.Game.CurrentCharIndex) { Biome = biome, Style = 0 }.Build());
         }
+        // The pause screen over a location (and in town, where going to town is off), the keys tab of the settings.
+        Screen("pause", PauseSceneIndex, "Pause", () => PauseScreen.Build("Canyon_Normal"));
+        Screen("pause-town", PauseSceneIndex + 1, "Pause in town", () => PauseScreen.Build(Places.LocationTravel.Town));
+        world.Scenes.Register(PauseSceneIndex + 2, new SettingsScreen { Tab = 4 });
+        Screens["settings-keys"] = PauseSceneIndex + 2;
         Screen("dungeon", DungeonSceneIndex, "Dungeon", () => new DungeonScene(Core.Game.CurrentCharIndex).Build());
         Screen("dungeon-map", DungeonMapSceneIndex, "Dungeon map", () => new DungeonScene(Core.Game.CurrentCharIndex, map: true).Build());
         Screen("smith", SmithSceneIndex, "Smith", () => new CraftingScene().Build());

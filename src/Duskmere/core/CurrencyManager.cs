@@ -8,7 +8,10 @@ public sealed class CurrencyManager : Component
     public int Crystals, Gold, LvlGold, LvlCrystals;
     public IText? CrystalsText, GoldText;
 
-    protected override void Start()
+    protected override void Start() => Refill();
+
+    /// <summary>The counters read the purse again, after a screen that spends or earns outside the run.</summary>
+    public void Refill()
     {
         Crystals = Game.Crystals;
         Gold = Game.Gold;

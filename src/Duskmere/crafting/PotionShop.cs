@@ -83,8 +83,10 @@ public sealed class PotionShop : Component
         Pause();
     }
 
-    // Closing and resuming belong to the screen that opened the shop.
-    private static void Pause() => Time.timeScale = 0f;
+    // Held on the pause stack while the shop is open; the screen that opened it may hold the game too.
+    private void Pause() => Duskmere.UI.PauseStack.Hold(this, true);
+
+    protected override void OnDisable() => Duskmere.UI.PauseStack.Hold(this, false);
 
     /// <summary>Buys one potion of <see cref="Identifiers"/>[<paramref name="index"/>].</summary>
     public void Buy(int index)

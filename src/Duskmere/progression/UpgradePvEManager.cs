@@ -292,18 +292,18 @@ public sealed class UpgradePvEManager : Component, IBackClosable
         if (IsOpen) Resume();
     }
 
-    // The game's time stands still while the hub is open. Kept to these two so a shared pause can take their place.
+    // The game's time stands still while the hub is open, held on the pause stack with whatever else is open.
     private void Pause()
     {
         _paused = true;
-        Time.timeScale = 0f;
+        PauseStack.Hold(this, true);
     }
 
     private void Resume()
     {
         if (!_paused) return;
         _paused = false;
-        Time.timeScale = 1f;
+        PauseStack.Hold(this, false);
     }
 
     private void ShowButtons(Button? a, Button? b, Button? c)

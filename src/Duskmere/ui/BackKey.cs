@@ -4,7 +4,8 @@ namespace Duskmere.UI;
 
 /// <summary>
 /// Esc, a pad's Select or B: closes the topmost open window. With nothing open the scene's own answer applies:
-/// the title (and the stand-alone review screens) quit, a play scene keeps playing.
+/// the title (and the stand-alone review screens) quit, a play scene opens its pause screen (when it has one).
+/// A pad's Start opens the pause screen too.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -15,9 +16,19 @@ public sealed class BackKey : Component
     }
 
     public NothingOpen WhenNothingOpen = NothingOpen.Quit;
+    /// <summary>The play scene's pause screen, opened by Esc with nothing open.</summary>
+    public PauseScript? Pause;
 
     protected override void Update()
     {
+        if (Pause != null && Input.GetButtonDown(GamepadButton.Start))
+        {
+            // Start pauses with nothing open and resumes from the pause screen; over another window it waits.
+            var stack = WindowStack.Current;
+            if (!Pause.Paused && stack?.Count == 0) Pause.Pause1();
+            else if (Pause.Paused && stack?.Top == Pause.PanelAnimator) Pause.UNPause1();
+            return;
+        }
         bool esc = Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Select);
         // B backs out of windows but never quits: on a pad it is too easy to press by habit.
         bool b = Input.GetButtonDown(GamepadButton.East);
@@ -29,7 +40,8 @@ public sealed class BackKey : Component
                 Application.Quit();
                 break;
             case NothingOpen.Play:
-                // The pause screen opens here once it exists, as one more window on the stack.
+                // The pause screen is one more window on the stack: the next Esc closes it.
+                Pause?.Pause1();
                 break;
         }
     }

@@ -4,7 +4,7 @@ using Duskmere.Engine;
 namespace Duskmere.UI;
 
 /// <summary>
-/// Desktop conveniences on the audio object: M mutes and unmutes both groups (the sliders keep their values),
+/// Desktop conveniences on the audio object: the mute key (M unless rebound) mutes and unmutes both groups (the sliders keep their values),
 /// and while the window is in the background the game pauses and goes quiet, unless the player turned that off.
 /// </summary>
 public sealed class FocusAndMute : Component
@@ -12,28 +12,26 @@ public sealed class FocusAndMute : Component
     public const Key MuteKey = Key.M;
 
     private bool _heldByFocus;
-    private float _timeScaleBefore = 1f;
 
     /// <summary>Read when the focus goes, so a change in the settings counts from the next time.</summary>
     public static bool PauseInBackground => Profile.GetInt(ProfileKeys.PauseOnFocusLoss, 1) != 0;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(MuteKey) && !TextFieldHasFocus()) GameMixer.Main.Muted = !GameMixer.Main.Muted;
+        if (MachineSettings.Current.Keys.Down(Combat.Controls.KeyAction.Mute) && !TextFieldHasFocus()) GameMixer.Main.Muted = !GameMixer.Main.Muted;
 
         bool background = !Application.isFocused;
         if (background && !_heldByFocus && PauseInBackground)
         {
             _heldByFocus = true;
-            _timeScaleBefore = Time.timeScale;
-            Time.timeScale = 0f;
+            PauseStack.Hold(this, true);
             AudioListener.pause = true;
         }
         else if (!background && _heldByFocus)
         {
             _heldByFocus = false;
-            // A screen that paused or resumed meanwhile has the last word.
-            if (Time.timeScale == 0f) Time.timeScale = _timeScaleBefore;
+            // Only our own hold goes: a screen that paused meanwhile keeps the game still.
+            PauseStack.Hold(this, false);
             AudioListener.pause = false;
         }
     }
@@ -42,6 +40,7 @@ public sealed class FocusAndMute : Component
     {
         if (!_heldByFocus) return;
         _heldByFocus = false;
+        PauseStack.Hold(this, false);
         AudioListener.pause = false;
     }
 

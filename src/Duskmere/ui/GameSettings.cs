@@ -2,11 +2,14 @@ using Duskmere.Engine;
 
 namespace Duskmere.UI;
 
-/// <summary>The settings window and its four tabs; each tab shows exactly its own window and lights exactly its own button.</summary>
+/// <summary>
+/// The settings window and its tabs (auto-collect, audio, controls, other, and on the desktop the keys); each tab shows
+/// exactly its own window and lights exactly its own button.
+/// </summary>
 public sealed class GameSettings : Component
 {
-    public GameObject? AutoCollectSettings, AudioSettings, ControlsSettings, OtherSettings;
-    public ButtonStates? AutoCollectButtonStates, AudioButtonStates, ControlsButtonStates, OtherButtonStates;
+    public GameObject? AutoCollectSettings, AudioSettings, ControlsSettings, OtherSettings, KeysSettings;
+    public ButtonStates? AutoCollectButtonStates, AudioButtonStates, ControlsButtonStates, OtherButtonStates, KeysButtonStates;
     /// <summary>Animates the window in and out.</summary>
     public UIAnimator? Window;
 
@@ -49,8 +52,16 @@ public sealed class GameSettings : Component
         Click();
     }
 
+    public void OpenKeys()
+    {
+        Show(KeysSettings, KeysButtonStates);
+        Click();
+    }
+
     private void Show(GameObject? tab, ButtonStates? button)
     {
+        KeysSettings?.SetActive(tab == KeysSettings);
+        KeysButtonStates?.SetSelected(button == KeysButtonStates);
         AutoCollectSettings?.SetActive(tab == AutoCollectSettings);
         AudioSettings?.SetActive(tab == AudioSettings);
         ControlsSettings?.SetActive(tab == ControlsSettings);

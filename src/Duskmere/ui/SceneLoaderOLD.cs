@@ -11,8 +11,7 @@ public sealed class SceneLoaderOLD : Component
 
     public static void Load(int sceneIndex)
     {
-        // A paused map must not leave the next scene frozen.
-        Time.timeScale = 1f;
+        // No pause is carried into the next scene: the pause stack drops the old scene's holders on the load.
         Audio.PlayOneShot(Audio.Instance?.ButtonSound);
         World.Current.Scenes.Load(sceneIndex);
     }

@@ -64,7 +64,7 @@ public sealed class GameOverScript : Component, IGameOverScreen, IRewardedVideoC
         CharIndex = Game.CurrentCharIndex;
         SetCharUI(false);
 
-        if (Cleared) Time.timeScale = 0f;
+        if (Cleared) PauseStack.Hold(this, true);
         LeaveButton?.SetActive(Cleared);
         Show(ClearedText, Cleared);
         Show(DiedText, !Cleared);
@@ -118,7 +118,7 @@ public sealed class GameOverScript : Component, IGameOverScreen, IRewardedVideoC
         Shown = false;
         UIAnimator?.CloseWindow();
         if (MainBar != null) MainBar.alpha = 1f;
-        Time.timeScale = 1f;
+        PauseStack.Hold(this, false);
         SetCharUI(true);
     }
 
@@ -128,7 +128,9 @@ public sealed class GameOverScript : Component, IGameOverScreen, IRewardedVideoC
     protected override void Update()
     {
         if (!Shown) return;
-        if (!Input.GetKeyDown(Key.Enter) && !Input.GetButtonDown(GamepadButton.South)) return;
+        // Alt+Enter is the fullscreen switch, not the way on.
+        bool enter = Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt);
+        if (!enter && !Input.GetButtonDown(GamepadButton.South)) return;
         var way = Cleared ? CloseButton : ReviveInTownButton;
         if (way == null || way.interactable) (Cleared ? (Action)Close : ReviveInTown)();
     }

@@ -256,12 +256,15 @@ public sealed class HostRunTests : IDisposable
         Assert.True(free > TimeSpan.FromSeconds(1.8), $"120 frames took only {free.TotalSeconds:F2} s: the loop is not capped at 60 per second");
 
         Directory.CreateDirectory(Path.Combine(config, "duskmere"));
-        File.WriteAllText(Path.Combine(config, "duskmere", "settings.ini"), "frame-cap = 30\n");
+        File.WriteAllText(Path.Combine(config, "duskmere", "settings.json"), "{ \"frameCap\": 30, \"window\": { \"width\": 800, \"height\": 600 } }\n");
         clock.Restart();
         r = InWindow(["--frames", "90", "--profile", Path.Combine(_dir, "p.db")], env);
         var capped = clock.Elapsed;
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.True(capped > TimeSpan.FromSeconds(2.6), $"90 frames at a cap of 30 took only {capped.TotalSeconds:F2} s");
+        // A scripted run keeps its own window size and leaves the file as it was.
+        Assert.Contains("800", File.ReadAllText(Path.Combine(config, "duskmere", "settings.json")));
+        Assert.Single(Directory.GetFiles(Path.Combine(config, "duskmere")));
     }
 
     /// <summary>The host in a window: under Xvfb where it is installed, else on the display there is.</summary>

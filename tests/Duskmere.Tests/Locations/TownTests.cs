@@ -222,7 +222,7 @@ public sealed class TownTests : IDisposable
     {
         _hub.OpenBag();
         _hw.Tap(Key.C);
-        _hw.Tap(MapOpener.OpenKey);
+        _hw.Tap(Key.Tab);
         var sheet = GameObject.FindWithTag("Canvas")!.GetComponent<Duskmere.Content.Templates.StatWindowToggle>()!;
         Assert.False(sheet.IsOpen);
         Assert.False(Person(NPCScript.Roles.Map).MapPanel!.activeSelf);

@@ -3,7 +3,10 @@ using Duskmere.Engine;
 
 namespace Duskmere.Combat.Controls;
 
-/// <summary>The key help line under the fight: once skills sit on the skill keys it names each filled key's skill.</summary>
+/// <summary>
+/// The key help line under the fight, in the machine's key bindings: once skills sit on the skill keys it names each
+/// filled key's skill. A rebinding shows at once.
+/// </summary>
 public sealed class KeyHelp : Component
 {
     public const string Moves = "A/D or ←/→ walk · Space/W/↑ jump (hold to keep jumping or swimming) · E use · C stats";
@@ -13,26 +16,74 @@ public sealed class KeyHelp : Component
 
     public Label? Label;
 
+    private IReadOnlyList<Skill?>? _slots;
+    private int _version = -1;
+
     protected override void Awake() => Label ??= GetComponent<Label>();
 
-    /// <summary>The help for these slots (in the order of <see cref="DesktopControls.SkillKeys"/>); empty slots are left out.</summary>
-    public static string For(IReadOnlyList<Skill?> slots)
+    // Only when a binding changed: the text is built again then, never per frame.
+    protected override void Update()
     {
-        var sb = new StringBuilder(Moves).Append('\n').Append(Attack);
+        var keys = UI.MachineSettings.Current.Keys;
+        if (keys.Version == _version) return;
+        _version = keys.Version;
+        if (Label != null) Label.text = For(_slots ?? [], keys);
+    }
+
+    /// <summary>The help for these slots (in the order of <see cref="DesktopControls.SkillKeys"/>); empty slots are left out.</summary>
+    public static string For(IReadOnlyList<Skill?> slots, KeyBindings? keys = null)
+    {
+        keys ??= UI.MachineSettings.Current.Keys;
+        var sb = new StringBuilder();
+        // "A/D or ←/→ walk · Space/W/↑ jump … · E use · C stats" on the default keys.
+        bool first = true;
+        for (int s = 0; s < KeyBindings.Slots; s++)
+        {
+            Key l = keys.Get(KeyAction.Left, s), r = keys.Get(KeyAction.Right, s);
+            if (l == Key.None || r == Key.None) continue;
+            sb.Append(first ? "" : " or ").Append(KeyBindings.Name(l)).Append('/').Append(KeyBindings.Name(r));
+            first = false;
+        }
+        sb.Append(" walk · ");
+        Keys(sb, keys, KeyAction.Jump, "/").Append(" jump (hold to keep jumping or swimming) · ");
+        Keys(sb, keys, KeyAction.Use, "/").Append(" use · ");
+        Keys(sb, keys, KeyAction.Character, "/").Append(" stats\n");
+        Keys(sb, keys, KeyAction.Attack, " or ").Append(" attack (hold to keep swinging)");
         bool any = false;
-        for (int i = 0; i < slots.Count && i < DesktopControls.SkillKeys.Length; i++)
+        for (int i = 0; i < slots.Count && i < DesktopControls.SkillActions.Length; i++)
         {
             var s = slots[i];
             if (s == null) continue;
-            sb.Append(" · ").Append(DesktopControls.SkillKeys[i]).Append(' ').Append(NameOf(s));
+            sb.Append(" · ").Append(KeyBindings.Name(keys.Primary(DesktopControls.SkillActions[i]))).Append(' ').Append(NameOf(s));
             any = true;
         }
-        if (!any) sb.Append(" · K L U I O skills (coming)");
+        if (!any)
+        {
+            sb.Append(" ·");
+            foreach (var a in DesktopControls.SkillActions) sb.Append(' ').Append(KeyBindings.Name(keys.Primary(a)));
+            sb.Append(" skills (coming)");
+        }
         return sb.ToString();
+    }
+
+    private static StringBuilder Keys(StringBuilder sb, KeyBindings keys, KeyAction action, string between)
+    {
+        bool first = true;
+        for (int s = 0; s < KeyBindings.Slots; s++)
+        {
+            var k = keys.Get(action, s);
+            if (k == Key.None) continue;
+            sb.Append(first ? "" : between).Append(KeyBindings.Name(k));
+            first = false;
+        }
+        if (first) sb.Append(KeyBindings.Name(Key.None));
+        return sb;
     }
 
     public void Show(IReadOnlyList<Skill?> slots)
     {
+        _slots = slots;
+        _version = UI.MachineSettings.Current.Keys.Version;
         if (Label != null) Label.text = For(slots);
     }
 

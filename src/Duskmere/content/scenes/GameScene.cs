@@ -24,6 +24,7 @@ public sealed class GameScene : SceneDefinition
     public override string Name => "Game";
 
     public LocationManager? Manager { get; private set; }
+    public PauseScript? Pause { get; private set; }
 
     public override void Build()
     {
@@ -36,7 +37,8 @@ public sealed class GameScene : SceneDefinition
         var cam = camObject.AddComponent<Camera>();
         cam.orthographicSize = CameraSize;
         cam.backgroundColor = BasePalette.Ink.ToColor();
-        camObject.AddComponent<BackKey>().WhenNothingOpen = BackKey.NothingOpen.Play;
+        var back = camObject.AddComponent<BackKey>();
+        back.WhenNothingOpen = BackKey.NothingOpen.Play;
         var follow = camObject.AddComponent<Camera2DFollow>();
         follow.damping = CameraDamping;
         camObject.AddComponent<CameraShaker>().Camera = cam;
@@ -55,7 +57,9 @@ public sealed class GameScene : SceneDefinition
         var canvas = HeroCombat.OverlayOf(hero) ?? new GameObject("Canvas") { tag = "Canvas" };
         if (canvas.GetComponent<StatisticsPvE>() == null) canvas.AddComponent<StatisticsPvE>();
         var move = hero.GetComponent<PlatformerCharacter2D>();
-        if (move != null) new TestGroundScene(Game.CurrentCharIndex).Controls(move);
+        var settings = move != null ? new TestGroundScene(Game.CurrentCharIndex).Controls(move) : null;
+        // Esc with nothing open pauses; the pause screen's settings are the controls' own window.
+        back.Pause = Pause = PauseWindow.Build(settings);
         // The hero carries his pick-up; it pays into the run's one currency counter, the end-of-life windows'.
         var health = hero.GetComponent<PlayerHealth>();
         if (health != null) LootTemplates.PayInto(hero, EndOfLifeWindows.Build(health).Revive.CurrencyManager);

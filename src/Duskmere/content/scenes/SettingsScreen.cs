@@ -20,6 +20,9 @@ public sealed class SettingsScreen : SceneDefinition
     /// <summary>The tab the screen opens on (0 auto-collect … 3 other); the strip's buttons set it.</summary>
     public static int FirstTab { get; set; }
 
+    /// <summary>A tab this screen always opens on (4 the keys), whatever the strip chose.</summary>
+    public int? Tab { get; init; }
+
     public override void Build()
     {
         RegistryContent.StartUp();
@@ -61,7 +64,7 @@ public sealed class SettingsScreen : SceneDefinition
         var window = SettingsWindow.AddWithButton(root, 1110, 660, groups);
         var opener = new GameObject("Opener").AddComponent<OpenAtStart>();
         opener.Window = window;
-        opener.Tab = FirstTab;
+        opener.Tab = Tab ?? FirstTab;
     }
 
     private static ControlGroup Control(Transform parent, string name, System.Numerics.Vector2 anchor, System.Numerics.Vector2 offset, Sprite sprite, float size)
@@ -88,6 +91,7 @@ public sealed class SettingsScreen : SceneDefinition
                 case 1: s.OpenAudio(); break;
                 case 2: s.OpenControls(); break;
                 case 3: s.OpenOther(); break;
+                case 4: s.OpenKeys(); break;
             }
         }
     }

@@ -143,8 +143,5 @@ public sealed class ShopScene : SceneDefinition
                 if (label != null) label.text = removed == 1 ? "Videos: ads removed (granted at once)" : "Videos: none ready";
             }
         }
-
-        // The town's menu resumes the game when the seller closes; here leaving the screen does.
-        protected override void OnDestroy() => Time.timeScale = 1f;
     }
 }

@@ -334,7 +334,8 @@ public sealed class TestGroundScene : SceneDefinition
     }
 
     /// <summary>The on-screen stick, jump and attack buttons, the settings button and the key help; the play scene uses them too.</summary>
-    public void Controls(PlatformerCharacter2D hero)
+    /// <summary>The on-screen controls, the key help and the settings button; returns the settings window it opens.</summary>
+    public GameSettings Controls(PlatformerCharacter2D hero)
     {
         var canvas = UiKit.Canvas("Controls");
 
@@ -358,7 +359,7 @@ public sealed class TestGroundScene : SceneDefinition
         jump.gameObject.AddComponent<Image>().sprite = ControlArt.Jump;
         jump.gameObject.AddComponent<JumpButton>().Platformer = hero;
         var attack = AttackButton(canvas.transform, hero.GetComponent<MeleeSwing>());
-        SettingsWindow.AddWithButton(canvas.transform, 1110, 16,
+        var settings = SettingsWindow.AddWithButton(canvas.transform, 1110, 16,
             [stick.GetComponent<ControlGroup>()!, jump.GetComponent<ControlGroup>()!, attack.GetComponent<ControlGroup>()!]);
 
         // Along the bottom between the two controls, clear of the health overlay in the top corner.
@@ -366,5 +367,6 @@ public sealed class TestGroundScene : SceneDefinition
         UiKit.Flat(help, BasePalette.Ink.ToColor().WithAlpha(0.7f)).raycastTarget = false;
         var helpText = UiKit.Label(UiKit.Fill("KeyHelp", help.transform), KeyHelp, 16f, TextAnchor.MiddleCenter, UiKit.SecondaryText);
         helpText.gameObject.AddComponent<Combat.Controls.KeyHelp>().Label = helpText;
+        return settings;
     }
 }

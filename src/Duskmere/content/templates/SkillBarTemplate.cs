@@ -72,7 +72,10 @@ public static class SkillBarTemplate
         {
             var skill = filled[i];
             if (skill == null) continue;
-            bar.Slots.Add(Button(row, n++ * (ButtonSize + Gap), skill, DesktopControls.SkillKeys[i].ToString()));
+            var slot = Button(row, n++ * (ButtonSize + Gap), skill, DesktopControls.SkillKeys[i].ToString());
+            // The corner names the key bound now, not the default the button is named after.
+            if (slot.Key != null) slot.Key.gameObject.AddComponent<Duskmere.UI.KeyCaption>().Action = DesktopControls.SkillActions[i];
+            bar.Slots.Add(slot);
         }
 
         var help = GameObject.Find("KeyHelp")?.GetComponent<KeyHelp>();

@@ -29,8 +29,11 @@ public sealed class StatWindowToggle : Component, IBackClosable
 
     protected override void Update()
     {
-        // C does not open the sheet over another window (the town's hub has its own).
-        if (Input.GetKeyDown(Key.C) && (_open || WindowStack.Current?.Count is null or 0)) Toggle();
+        if (!MachineSettings.Current.Keys.Down(Combat.Controls.KeyAction.Character)) return;
+        // Not opened over another window (the town's hub has its own sheet) nor under a screen that already stopped
+        // the game (the pause screen, the map): it would hide behind it.
+        if (!_open && (WindowStack.Current?.Count is > 0 || PauseStack.Current is { Paused: true })) return;
+        Toggle();
     }
 
     public void Toggle()
@@ -56,13 +59,13 @@ public sealed class StatWindowToggle : Component, IBackClosable
     {
         WindowStack.Current?.Closed(this);
         // A window that goes with its scene must not leave the next one paused.
-        if (_open) Time.timeScale = 1f;
+        PauseStack.Hold(this, false);
     }
 
     private void Show(bool open)
     {
         _open = open;
         Sheet?.gameObject.SetActive(open);
-        Time.timeScale = open ? 0f : 1f;
+        PauseStack.Hold(this, open);
     }
 }

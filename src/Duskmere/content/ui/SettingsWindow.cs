@@ -10,12 +10,13 @@ using Duskmere.UI;
 namespace Duskmere.Content.UI;
 
 /// <summary>
-/// Builds the settings window (auto-collect, audio, controls, other) and the button that opens it. The window's
+/// Builds the settings window (auto-collect, audio, controls, other, keys) and the button that opens it. The window's
 /// body is what turns see-through while a controls slider is held; the two controls sliders sit outside it.
 /// </summary>
 public static class SettingsWindow
 {
     public const float Width = 820, Height = 540;
+    private const float TabStep = 155;
 
     private static readonly string[] Kinds = ["Armor", "Potion", "ChanceStone", "Gem", "Art"];
     private static readonly string[] KindsEn = ["Armor", "Potions", "Chance stones", "Gems", "Artefacts"];
@@ -53,11 +54,14 @@ public static class SettingsWindow
         settings.AudioButtonStates = Tab(body, 1, "Audio", "Звук", "Звук", settings.OpenAudio);
         settings.ControlsButtonStates = Tab(body, 2, "Controls", "Керування", "Управление", settings.OpenControls);
         settings.OtherButtonStates = Tab(body, 3, "Other", "Інше", "Другое", settings.OpenOther);
+        settings.KeysButtonStates = Tab(body, 4, "Keys", "Клавіші", "Клавиши", settings.OpenKeys);
 
         settings.AutoCollectSettings = AutoCollectTab(body);
         settings.AudioSettings = AudioTab(body);
         settings.ControlsSettings = ControlsTab(root, body, bodyGroup, controls);
         settings.OtherSettings = OtherTab(body);
+        settings.KeysSettings = KeysTab(body);
+        settings.KeysSettings.SetActive(false);
         settings.AudioSettings.SetActive(false);
         settings.ControlsSettings.SetActive(false);
         settings.OtherSettings.SetActive(false);
@@ -68,7 +72,7 @@ public static class SettingsWindow
 
     private static ButtonStates Tab(RectTransform body, int index, string en, string uk, string ru, Action open)
     {
-        var b = UiKit.Button("Tab" + en, body.transform, 24 + index * 196, 60, 184, 40, en, open, 18);
+        var b = UiKit.Button("Tab" + en, body.transform, 24 + index * TabStep, 60, TabStep - 8, 40, en, open, 18);
         UiKit.Translate(b, uk, ru);
         var states = b.gameObject.AddComponent<ButtonStates>();
         states.Image = b.GetComponent<Image>();
@@ -184,6 +188,60 @@ public static class SettingsWindow
             "Камера смотрит впереди героя", other.LookAheadCamera);
         other.BackgroundPauseButtonStates = Choice(page, 120, "Pause and mute while the window is in the background",
             "Пауза й тиша, коли вікно у фоні", "Пауза и тишина, когда окно в фоне", other.BackgroundPause);
+        other.ShowFpsButtonStates = Choice(page, 170, "Show the frame rate", "Показувати частоту кадрів", "Показывать частоту кадров", other.ShowFps);
+        other.FullscreenButtonStates = Choice(page, 220, "Fullscreen (F11 or Alt+Enter)", "На весь екран (F11 або Alt+Enter)",
+            "Во весь экран (F11 или Alt+Enter)", other.Fullscreen);
+        UiKit.Translated("FrameCapCaption", page.transform, 0, 270, 300, 32, "Frames per second at most", "Кадрів за секунду щонайбільше",
+            "Кадров в секунду не больше", 17);
+        var cap = UiKit.Button("FrameCap", page.transform, 320, 268, 220, 34, "", other.NextFrameCap, 17);
+        other.FrameCapText = UiKit.Label(UiKit.Fill("Text", cap.transform), "", 17, TextAnchor.MiddleCenter);
+        return page.gameObject;
+    }
+
+    private static readonly string[][] ActionNames =
+    [
+        ["Walk left", "Йти ліворуч", "Идти влево"],
+        ["Walk right", "Йти праворуч", "Идти вправо"],
+        ["Jump", "Стрибок", "Прыжок"],
+        ["Attack", "Атака", "Атака"],
+        ["Use", "Взаємодія", "Действие"],
+        ["Skill 1", "Уміння 1", "Умение 1"],
+        ["Skill 2", "Уміння 2", "Умение 2"],
+        ["Skill 3", "Уміння 3", "Умение 3"],
+        ["Skill 4", "Уміння 4", "Умение 4"],
+        ["Skill 5", "Уміння 5", "Умение 5"],
+        ["Character window", "Вікно героя", "Окно героя"],
+        ["World map (in town)", "Мапа світу (у місті)", "Карта мира (в городе)"],
+        ["Mute", "Без звуку", "Без звука"],
+        ["Screenshot", "Знімок екрана", "Снимок экрана"],
+    ];
+
+    public const float KeyRow = 26, KeySlotWidth = 160;
+
+    private static GameObject KeysTab(RectTransform body)
+    {
+        var page = Page(body, "Keys");
+        var keys = page.gameObject.AddComponent<KeyBindingsSettings>();
+        UiKit.Translated("Caption", page.transform, 0, 0, 560, 28, "Click a key, then press the new one (Delete clears it).",
+            "Клацніть клавішу й натисніть нову (Delete — очистити).", "Щёлкните клавишу и нажмите новую (Delete — очистить).",
+            16, TextAnchor.MiddleLeft, UiKit.SecondaryText);
+        UiKit.Translate(UiKit.Button("Reset", page.transform, Width - 48 - 160, 0, 160, 28, "Defaults", keys.ResetToDefaults, 16),
+            "Типові", "По умолчанию");
+        var actions = KeyBindings.Actions;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            var action = actions[i];
+            float y = 36 + i * KeyRow;
+            var names = ActionNames[Math.Min(i, ActionNames.Length - 1)];
+            UiKit.Translated("Action" + action, page.transform, 0, y, 250, KeyRow - 2, names[0], names[1], names[2], 16);
+            for (int s = 0; s < KeyBindings.Slots; s++)
+            {
+                int slot = s;
+                var b = UiKit.Button(action + "Slot" + s, page.transform, 260 + s * (KeySlotWidth + 8), y, KeySlotWidth, KeyRow - 2, "",
+                    () => keys.Listen(action, slot), 16);
+                keys.SlotTexts[i * KeyBindings.Slots + s] = UiKit.Label(UiKit.Fill("Text", b.transform), "", 16, TextAnchor.MiddleCenter);
+            }
+        }
         return page.gameObject;
     }
 

@@ -31,7 +31,7 @@ public sealed class MapUIPositionSaver : Component, IBackClosable
             box.anchoredPosition = new Vector2(
                 Profile.GetFloat(ProfileKeys.MapPositionX(MapName), DefaultPosition.X),
                 Profile.GetFloat(ProfileKeys.MapPositionY(MapName), DefaultPosition.Y));
-        Time.timeScale = 0f;
+        PauseStack.Hold(this, true);
         Audio.PlayOneShot(Audio.Instance?.OpenSound);
         WindowStack.Current?.Opened(this);
     }
@@ -44,7 +44,7 @@ public sealed class MapUIPositionSaver : Component, IBackClosable
             Profile.SetFloat(ProfileKeys.MapPositionX(MapName), box.anchoredPosition.X);
             Profile.SetFloat(ProfileKeys.MapPositionY(MapName), box.anchoredPosition.Y);
         }
-        Time.timeScale = 1f;
+        PauseStack.Hold(this, false);
         Audio.PlayOneShot(Audio.Instance?.CloseSound);
         WindowStack.Current?.Closed(this);
     }
