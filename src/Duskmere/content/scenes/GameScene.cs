@@ -16,7 +16,7 @@ namespace Duskmere.Content.Scenes;
 /// The play scene: the camera, then the location named by "CurrentLocation" with its hero, and around him the
 /// controls, his run statistics, pick-ups and the end-of-life windows.
 /// </summary>
-public sealed class GameScene : SceneDefinition
+public sealed class GameScene : SceneDefinition, Bot.IBotJudgedScene
 {
     public const float CameraSize = 90f, CameraDamping = 0.25f;
 
@@ -63,4 +63,8 @@ public sealed class GameScene : SceneDefinition
             new GameObject("Map Key").AddComponent<MapOpener>().Map = map.Panel;
         }
     }
+
+    /// <summary>A bot's run here ends with the location's waves, or with the hero.</summary>
+    public Bot.IBotJudge MakeBotJudge(PlayerHealth hero, StatisticsPvE? statistics) => 
+        new Bot.LocationJudge(hero, Manager?.Settings?.Spawner, Manager?.Layout?.Bounds.y ?? float.NegativeInfinity);
 }
