@@ -45,6 +45,8 @@ public sealed class BotPlayer : Component
     public const float HazardLookEvery = 0.1f;
     /// <summary>A map tile's width.</summary>
     public const float Tile = 16f;
+    /// <summary>Still in the air this long is being held up.</summary>
+    public const float HungTime = 0.25f;
     /// <summary>The first skill's shot: how high over his feet it leaves, half its height, and how far he shoots it.</summary>
     public const float ShotHeight = 12f, ShotHalf = 4f, ShotRange = 220f;
     public const int GroundMask = 1 << HeroTemplates.GroundLayer;
@@ -70,6 +72,7 @@ public sealed class BotPlayer : Component
     private bool _sawCast;
     private float _castSince, _windUp, _blowReach;
     private float _pausedFor, _targetSince, _jumpUntil, _nextHazardLook, _nextUse, _stallX, _stallSince, _reverseUntil;
+    private float _hungSince;
     private int _uses, _stalls, _exploreDir = 1, _reverseDir;
     private bool _declined;
     private readonly List<(GameObject Obj, float Until)> _shunned = new(32);
@@ -182,6 +185,15 @@ public sealed class BotPlayer : Component
                 break;
         }
         if (now < _reverseUntil) dir = _reverseDir;
+        // Held up in the air (on a box's corner against a wall) he cannot jump: a step back lets him down.
+        var v = hero.Body != null ? hero.Body.velocity : Vector2.Zero;
+        if (hero.Grounded || hero.InWater || MathF.Abs(v.Y) > 1f) _hungSince = now;
+        else if (now - _hungSince > HungTime && dir != 0)
+        {
+            _reverseDir = -dir;
+            _reverseUntil = now + HungTime;
+            _hungSince = now + HungTime;
+        }
 
         if (dir != 0)
         {
@@ -214,6 +226,8 @@ public sealed class BotPlayer : Component
         if (jump) _jumpUntil = MathF.Max(_jumpUntil, now + JumpPress);
         jump |= now < _jumpUntil;
 
+        // Whoever stands within the swing gets it, chased or not (one left for a while stands in the way).
+        if (!attack && Aiming != Aim.Enemy && EnemyInReach(p, facing)) attack = true;
         Stall(p, now, dir, attack);
 
         var keys = BotKeys.None;
@@ -267,6 +281,21 @@ public sealed class BotPlayer : Component
             if (now - _targetSince > (aim == Aim.Enemy ? EnemyGiveUp : DropGiveUp)) Shun(best, now);
         }
         if (_target == null) Aiming = Aim.Explore;
+    }
+
+    private bool EnemyInReach(Vector2 p, int facing)
+    {
+        var enemies = Statistics?.Enemies;
+        if (enemies == null) return false;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (!e.Alive() || e.Dead) continue;
+            var b = BoundsOf(e.gameObject);
+            float gap = facing > 0 ? b.min.X - p.X : p.X - b.max.X;
+            if (gap <= SwingReach && gap > -SwingReach && b.max.Y > p.Y + SwingLow && b.min.Y < p.Y + SwingHigh) return true;
+        }
+        return false;
     }
 
     // The first skill key's spell, once the kit is fitted: ready (no cooldown, nothing else casting) and paid for.
@@ -371,11 +400,21 @@ public sealed class BotPlayer : Component
 
     // ----- the ground -----
 
+    // Ground only: a trigger on the ground's layer (the kill zone under the map) holds nobody up.
+    private static RaycastHit2D GroundRay(Vector2 from, Vector2 direction, float distance, int mask)
+    {
+        bool triggers = Physics2D.queriesHitTriggers;
+        Physics2D.queriesHitTriggers = false;
+        var hit = Physics2D.Raycast(from, direction, distance, mask);
+        Physics2D.queriesHitTriggers = triggers;
+        return hit;
+    }
+
     private static bool WallAhead(Vector2 p, int dir) =>
-        Physics2D.Raycast(new Vector2(p.X, p.Y + KneeHeight), new Vector2(dir, 0f), HalfWidth + WallProbe, GroundMask);
+        GroundRay(new Vector2(p.X, p.Y + KneeHeight), new Vector2(dir, 0f), HalfWidth + WallProbe, GroundMask);
 
     private static bool GapAhead(Vector2 p, int dir) =>
-        !Physics2D.Raycast(new Vector2(p.X + dir * (HalfWidth + LedgeAhead), p.Y + 2f), -Vector2.UnitY, LedgeDepth, GroundMask);
+        !GroundRay(new Vector2(p.X + dir * (HalfWidth + LedgeAhead), p.Y + 2f), -Vector2.UnitY, LedgeDepth, GroundMask);
 
     // Follows his body off the edge step by step as the physics moves it (walking speed, gravity, drag; a wall in the
     // way stops him going forward): true when it comes down on ground with no spikes, at landingY.
@@ -394,7 +433,7 @@ public sealed class BotPlayer : Component
         {
             float nx = x + vx * dt;
             // Walking off, he keeps his feet until his back foot leaves the edge.
-            if (standing && Physics2D.Raycast(new Vector2(nx - dir * HalfWidth, y + 1f), -Vector2.UnitY, 2f, GroundMask))
+            if (standing && GroundRay(new Vector2(nx - dir * HalfWidth, y + 1f), -Vector2.UnitY, 2f, GroundMask))
             {
                 x = nx;
                 continue;
@@ -402,14 +441,14 @@ public sealed class BotPlayer : Component
             standing = false;
             vy = (vy + g * dt) * damp;
             float ny = y + vy * dt;
-            if (vx != 0f && Physics2D.Raycast(new Vector2(x + dir * HalfWidth, y + KneeHeight), new Vector2(dir, 0f), MathF.Abs(nx - x), GroundMask))
+            if (vx != 0f && GroundRay(new Vector2(x + dir * HalfWidth, y + KneeHeight), new Vector2(dir, 0f), MathF.Abs(nx - x), GroundMask))
             {
                 vx = 0f;
                 nx = x;
             }
             if (vy < 0f)
             {
-                var hit = Physics2D.Raycast(new Vector2(nx, y), -Vector2.UnitY, y - ny, GroundMask);
+                var hit = GroundRay(new Vector2(nx, y), -Vector2.UnitY, y - ny, GroundMask);
                 if (hit)
                 {
                     landingY = y - hit.distance;
@@ -435,7 +474,7 @@ public sealed class BotPlayer : Component
 
     private bool GroundUnder(float x, float y)
     {
-        var hit = Physics2D.Raycast(new Vector2(x, y + 2f), -Vector2.UnitY, FloorDepth, GroundMask);
+        var hit = GroundRay(new Vector2(x, y + 2f), -Vector2.UnitY, FloorDepth, GroundMask);
         return hit && !Meets(new Bounds2D(new Vector2(x - HalfWidth, y - hit.distance - 4f), new Vector2(x + HalfWidth, y - hit.distance + 8f)));
     }
 
@@ -447,7 +486,7 @@ public sealed class BotPlayer : Component
         {
             var c = _seen[i];
             if (!c.isTrigger || _hazards.Contains(c)) continue;
-            if (c.GetComponent<Spikes>() == null && c.GetComponent<TakeDamageZone>() == null) continue;
+            if (c.GetComponent<Spikes>() == null && c.GetComponent<TakeDamageZone>() == null && c.GetComponent<KillAll>() == null) continue;
             if (_hazards.Count == _hazards.Capacity) _hazards.RemoveAt(0);
             _hazards.Add(c);
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Enemies;
 using static Duskmere.Engine.EngineObject;
 
 namespace Duskmere.Places;
@@ -26,6 +27,9 @@ public sealed class LocationManager : Component
 
     private bool _lost;
 
+    /// <summary>The kill zone under the map reaches this far past its sides.</summary>
+    public const float KillMargin = 64f;
+
     /// <summary>Builds the location the profile names; false when no template matches.</summary>
     public bool Build()
     {
@@ -44,6 +48,9 @@ public sealed class LocationManager : Component
         var place = new GameObject(Template.Name);
         Layout = Terrain(place.transform, Template, LocationSettings.DifficultyIndex(Difficulty) ?? 0);
         Layout.Bounds = RoomOverStart(Layout);
+        // A hole of a random map has no bottom: whatever falls through it is gone, or a lost enemy holds the waves up.
+        var b = Layout.Bounds;
+        KillAll.Below(b.x - KillMargin, b.xMax + KillMargin, b.y - MapGenerator.FallOutDepth).transform.SetParent(place.transform, true);
         Settings = place.AddComponent<LocationSettings>();
         Settings.StartPoint = Layout.StartPoint;
         Settings.Bounds = Layout.Bounds;
