@@ -48,7 +48,7 @@ public sealed class BotPlayer : Component
     /// <summary>Still in the air this long is being held up.</summary>
     public const float HungTime = 0.25f;
     /// <summary>The first skill's shot: how high over his feet it leaves, half its height, and how far he shoots it.</summary>
-    public const float ShotHeight = 12f, ShotHalf = 4f, ShotRange = 220f;
+    public const float ShotHeight = 12f, ShotHalf = 8f, ShotRange = 220f;
     public const int GroundMask = 1 << HeroTemplates.GroundLayer;
 
     public enum Aim { None, Enemy, Drop, Explore }
