@@ -31,6 +31,50 @@ internal static class BotBench
         }
     }
 
+    /// <summary>
+    /// Whole location runs as `--headless --bot --location` plays them (no draw list), with a fresh level-1 caster on
+    /// each: the map's build is set-up, the waves to the cleared window (or the end) are the figure.
+    /// </summary>
+    public static void RunLocations(string code = "SouthPovzevo_Normal", int seeds = 5)
+    {
+        Console.WriteLine($"bot: whole runs of {code}, seeds 1 to {seeds}, after a warm-up run");
+        LocationRun(code, 1, print: false);
+        double game = 0, wall = 0;
+        long bytes = 0, frames = 0;
+        for (int seed = 1; seed <= seeds; seed++)
+        {
+            var (g, w, b, f) = LocationRun(code, seed, print: true);
+            (game, wall, bytes, frames) = (game + g, wall + w, bytes + b, frames + f);
+        }
+        Console.WriteLine($"  {"as --bot runs (no draw list)",-30} {game / wall,6:0}x real time   " +
+                          $"{wall / frames * 1e6,7:0.0} us/frame   {(double)bytes / frames,8:0.#} B/frame");
+    }
+
+    private static (double Game, double Wall, long Bytes, long Frames) LocationRun(string code, int seed, bool print)
+    {
+        Core.Game.ResetCaches();
+        Progression.StatsManager.Stats = default;
+        Combat.Skill.ResetGates();
+        using var hw = new HeadlessWorld(seed);
+        hw.World.Render.Enabled = false;
+        Core.Game.SelectChar(0);
+        Engine.Profile.SetString(Core.ProfileKeys.CurrentLocation, code);
+        hw.World.Scenes.Register(1, new GameScene());
+        hw.World.Scenes.Load(1);
+        var session = new BotSession(hw.World);
+        session.BeforeFrame();
+        hw.World.Frame(HeadlessWorld.FrameTime);
+        session.AfterFrame();
+        float start = session.GameTime;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        session.Run(HeadlessWorld.FrameTime);
+        double wall = clock.Elapsed.TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (print) Console.WriteLine($"    {session.Summary(code, seed)}   {(session.GameTime - start) / wall:0}x");
+        return (session.GameTime - start, wall, bytes, session.Frames - 1);
+    }
+
     private static (double Game, double Wall, long Bytes, long Frames) Round(bool drawing, bool print)
     {
         double game = 0, wall = 0;

@@ -2,10 +2,10 @@ using Duskmere.Bench;
 
 string mode = args.Length > 0 ? args[0].ToLowerInvariant() : "both";
 string part = args.Length > 1 ? args[1].ToLowerInvariant() : "all";
-if (mode is not ("both" or "headless" or "windowed" or "physics" or "profile" or "audio" or "maps" or "rooms" or "fight" or "bot") ||
-    part is not ("all" or "compare" or "growth" or "crowd" or "spells"))
+if (mode is not ("both" or "headless" or "windowed" or "physics" or "profile" or "audio" or "maps" or "rooms" or "fight" or "bot" or "bot-location") ||
+    mode != "bot-location" && part is not ("all" or "compare" or "growth" or "crowd" or "spells"))
 {
-    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics [compare|growth]|profile|audio|maps|rooms|fight [crowd|spells]|bot]   (no argument runs audio, headless and windowed)");
+    Console.Error.WriteLine("usage: Duskmere.Bench [headless|windowed|physics [compare|growth]|profile|audio|maps|rooms|fight [crowd|spells]|bot|bot-location [CODE]]   (no argument runs audio, headless and windowed)");
     return 2;
 }
 
@@ -26,6 +26,7 @@ if (mode is "maps") MapBench.Run();
 if (mode is "rooms") RoomsBench.Run();
 if (mode is "fight") FightBench.Run(crowd: part is "all" or "crowd", spells: part is "all" or "spells");
 if (mode is "bot") BotBench.Run();
+if (mode is "bot-location") BotBench.RunLocations(args.Length > 1 ? args[1] : "SouthPovzevo_Normal");
 if (mode is "both" or "windowed")
 {
     if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&

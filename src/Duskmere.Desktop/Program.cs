@@ -49,7 +49,7 @@ public static class Program
             rc = options.Headless ? HeadlessLoop.Run(world, options, scene, bot) : WindowLoop.Run(world, options, scene, bot);
             if (bot != null && rc == 0)
             {
-                Console.WriteLine(bot.Summary(options.Screen ?? "title", seed));
+                Console.WriteLine(bot.Summary(options.Location ?? options.Screen ?? "title", seed));
                 rc = bot.Result == Duskmere.Bot.BotResult.Cleared ? 0 : 1;
             }
         }

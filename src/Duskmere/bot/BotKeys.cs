@@ -15,12 +15,14 @@ public enum BotKeys : byte
     Use = 16,
     /// <summary>A tap of the back key within the frame (saying no to a window).</summary>
     Back = 32,
+    /// <summary>The first skill key (the caster's fireball, the knight's impulse).</summary>
+    Skill = 64,
 }
 
 /// <summary>Puts the bot's keys into the input snapshot, the way the host puts the keyboard there.</summary>
 public static class BotInput
 {
-    public const Key LeftKey = Key.A, RightKey = Key.D, JumpKey = Key.Space, AttackKey = Key.J, UseKey = Key.E, BackKey = Key.Escape;
+    public const Key LeftKey = Key.A, RightKey = Key.D, JumpKey = Key.Space, AttackKey = Key.J, UseKey = Key.E, BackKey = Key.Escape, SkillKey = Key.K;
 
     public static void Apply(InputState input, BotKeys keys)
     {
@@ -28,6 +30,7 @@ public static class BotInput
         input.SetKey(RightKey, (keys & BotKeys.Right) != 0);
         input.SetKey(JumpKey, (keys & BotKeys.Jump) != 0);
         input.SetKey(AttackKey, (keys & BotKeys.Attack) != 0);
+        input.SetKey(SkillKey, (keys & BotKeys.Skill) != 0);
         if ((keys & BotKeys.Use) != 0) Tap(input, UseKey);
         if ((keys & BotKeys.Back) != 0) Tap(input, BackKey);
     }

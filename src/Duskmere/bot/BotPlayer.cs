@@ -43,6 +43,12 @@ public sealed class BotPlayer : Component
     /// <summary>How far around him he looks for spikes, and how often.</summary>
     public static readonly Vector2 HazardView = new(480f, 240f);
     public const float HazardLookEvery = 0.1f;
+    /// <summary>A map tile's width.</summary>
+    public const float Tile = 16f;
+    /// <summary>Still in the air this long is being held up.</summary>
+    public const float HungTime = 0.25f;
+    /// <summary>The first skill's shot: how high over his feet it leaves, half its height, and how far he shoots it.</summary>
+    public const float ShotHeight = 12f, ShotHalf = 8f, ShotRange = 220f;
     public const int GroundMask = 1 << HeroTemplates.GroundLayer;
 
     public enum Aim { None, Enemy, Drop, Explore }
@@ -60,10 +66,13 @@ public sealed class BotPlayer : Component
     public float MaxX { get; private set; } = float.NegativeInfinity;
 
     private GameObject? _target;
+    private HeroSkills? _kit;
+    private SpellSkill? _shot;
     private EnemyAttackManager? _targetAttacks;
     private bool _sawCast;
     private float _castSince, _windUp, _blowReach;
     private float _pausedFor, _targetSince, _jumpUntil, _nextHazardLook, _nextUse, _stallX, _stallSince, _reverseUntil;
+    private float _hungSince;
     private int _uses, _stalls, _exploreDir = 1, _reverseDir;
     private bool _declined;
     private readonly List<(GameObject Obj, float Until)> _shunned = new(32);
@@ -119,7 +128,7 @@ public sealed class BotPlayer : Component
 
         int facing = hero.FacingRight ? 1 : -1;
         int dir = 0;
-        bool jump = false, attack = false, use = false, below = false;
+        bool jump = false, attack = false, use = false, below = false, cast = false;
         switch (Aiming)
         {
             case Aim.Enemy:
@@ -142,6 +151,10 @@ public sealed class BotPlayer : Component
                     if (facing != side) dir = side;
                 }
                 below = b.max.Y < p.Y - 8f;
+                // A shot flies straight from his chest: when it would meet the target, it goes before he gets there.
+                float chest = p.Y + ShotHeight;
+                if (facing == side && b.min.Y < chest + ShotHalf && b.max.Y > chest - ShotHalf && MathF.Abs(b.center.X - p.X) < ShotRange && ShotReady())
+                    cast = true;
                 // Out of reach while its blow winds up (a player sees it raise the weapon), back in to swing after.
                 // Tried: staying to trade blows when he cannot get clear in time; it cleared fewer fights.
                 bool winding = WindingUp(now);
@@ -172,6 +185,15 @@ public sealed class BotPlayer : Component
                 break;
         }
         if (now < _reverseUntil) dir = _reverseDir;
+        // Held up in the air (on a box's corner against a wall) he cannot jump: a step back lets him down.
+        var v = hero.Body != null ? hero.Body.velocity : Vector2.Zero;
+        if (hero.Grounded || hero.InWater || MathF.Abs(v.Y) > 1f) _hungSince = now;
+        else if (now - _hungSince > HungTime && dir != 0)
+        {
+            _reverseDir = -dir;
+            _reverseUntil = now + HungTime;
+            _hungSince = now + HungTime;
+        }
 
         if (dir != 0)
         {
@@ -181,9 +203,11 @@ public sealed class BotPlayer : Component
                 // The target lies down there and no spikes: step off. Otherwise where would a walk off the edge and a
                 // jump from it come down? A walk onto safe ground is fine (a step down, the floor of a pit he climbs
                 // out of) unless the jump reaches higher ground (the far rim); into nothing or onto spikes is not.
-                if (!below || HazardAhead(p, dir, PitLook, PitLook))
+                // A target below is no reason to step into a hole without a bottom.
+                bool walk = SafeLanding(p, dir, 0f, out float walkY);
+                if (!below || !walk)
                 {
-                    bool walk = SafeLanding(p, dir, 0f, out float walkY), leap = SafeLanding(p, dir, hero.JumpForce, out float leapY);
+                    bool leap = SafeLanding(p, dir, hero.JumpForce, out float leapY);
                     if (leap && (!walk || leapY > walkY + HigherLanding)) jump = true;
                     else if (!walk)
                     {
@@ -195,11 +219,15 @@ public sealed class BotPlayer : Component
             // Spikes on the level ground just ahead.
             if (hero.Grounded && HazardAhead(p, dir, StepOver, 8f)) jump = true;
         }
+        // In the air (off a step, in a jump, thrown) he steers: on, straight down or back, whichever comes down on ground.
+        if (!hero.Grounded && !hero.InWater && hero.Body != null) dir = Steer(p, dir, facing, hero.Body.velocity.Y);
         // Swimming is holding jump; standing on spikes, the same gets him out.
         if (hero.InWater || InHazard(p)) jump = true;
         if (jump) _jumpUntil = MathF.Max(_jumpUntil, now + JumpPress);
         jump |= now < _jumpUntil;
 
+        // Whoever stands within the swing gets it, chased or not (one left for a while stands in the way).
+        if (!attack && Aiming != Aim.Enemy && EnemyInReach(p, facing)) attack = true;
         Stall(p, now, dir, attack);
 
         var keys = BotKeys.None;
@@ -208,6 +236,7 @@ public sealed class BotPlayer : Component
         if (jump) keys |= BotKeys.Jump;
         if (attack) keys |= BotKeys.Attack;
         if (use) keys |= BotKeys.Use;
+        if (cast) keys |= BotKeys.Skill;
         return keys;
     }
 
@@ -251,6 +280,34 @@ public sealed class BotPlayer : Component
             // Chased too long without getting there: out of reach for now.
             if (now - _targetSince > (aim == Aim.Enemy ? EnemyGiveUp : DropGiveUp)) Shun(best, now);
         }
+        if (_target == null) Aiming = Aim.Explore;
+    }
+
+    private bool EnemyInReach(Vector2 p, int facing)
+    {
+        var enemies = Statistics?.Enemies;
+        if (enemies == null) return false;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (!e.Alive() || e.Dead) continue;
+            var b = BoundsOf(e.gameObject);
+            float gap = facing > 0 ? b.min.X - p.X : p.X - b.max.X;
+            if (gap <= SwingReach && gap > -SwingReach && b.max.Y > p.Y + SwingLow && b.min.Y < p.Y + SwingHigh) return true;
+        }
+        return false;
+    }
+
+    // The first skill key's spell, once the kit is fitted: ready (no cooldown, nothing else casting) and paid for.
+    private bool ShotReady()
+    {
+        if (_shot == null)
+        {
+            _kit ??= GetComponent<HeroSkills>();
+            if (_kit == null || _kit.Skills.Count == 0 || _kit.Skills[0] is not SpellSkill spell) return false;
+            _shot = spell;
+        }
+        return _shot.isActiveAndEnabled && _shot.Ready && !_shot.Blocked && _shot.CanPay();
     }
 
     // The wind-up of the target's close attack, timed from when he saw it start.
@@ -343,15 +400,27 @@ public sealed class BotPlayer : Component
 
     // ----- the ground -----
 
+    // Ground only: a trigger on the ground's layer (the kill zone under the map) holds nobody up.
+    private static RaycastHit2D GroundRay(Vector2 from, Vector2 direction, float distance, int mask)
+    {
+        bool triggers = Physics2D.queriesHitTriggers;
+        Physics2D.queriesHitTriggers = false;
+        var hit = Physics2D.Raycast(from, direction, distance, mask);
+        Physics2D.queriesHitTriggers = triggers;
+        return hit;
+    }
+
     private static bool WallAhead(Vector2 p, int dir) =>
-        Physics2D.Raycast(new Vector2(p.X, p.Y + KneeHeight), new Vector2(dir, 0f), HalfWidth + WallProbe, GroundMask);
+        GroundRay(new Vector2(p.X, p.Y + KneeHeight), new Vector2(dir, 0f), HalfWidth + WallProbe, GroundMask);
 
     private static bool GapAhead(Vector2 p, int dir) =>
-        !Physics2D.Raycast(new Vector2(p.X + dir * (HalfWidth + LedgeAhead), p.Y + 2f), -Vector2.UnitY, LedgeDepth, GroundMask);
+        !GroundRay(new Vector2(p.X + dir * (HalfWidth + LedgeAhead), p.Y + 2f), -Vector2.UnitY, LedgeDepth, GroundMask);
 
     // Follows his body off the edge step by step as the physics moves it (walking speed, gravity, drag; a wall in the
     // way stops him going forward): true when it comes down on ground with no spikes, at landingY.
-    private bool SafeLanding(Vector2 p, int dir, float rise, out float landingY)
+    private bool SafeLanding(Vector2 p, int dir, float rise, out float landingY) => SafeLanding(p, dir, rise, rise <= 0f, out landingY);
+
+    private bool SafeLanding(Vector2 p, int dir, float rise, bool standing, out float landingY)
     {
         landingY = float.NegativeInfinity;
         var hero = Hero!;
@@ -360,12 +429,11 @@ public sealed class BotPlayer : Component
         float dt = (float)Clock.FixedStep, damp = 1f / (1f + dt * body.drag), g = Physics2D.gravity.Y * body.gravityScale;
         float vx = dir * hero.SpeedPer * Math.Clamp(hero.SpeedCoef, PlatformerCharacter2D.MinSpeedCoef, PlatformerCharacter2D.MaxSpeedCoef) * damp;
         float vy = rise, x = p.X, y = p.Y;
-        bool standing = rise <= 0f;
         for (int i = 0; i < ArcSteps && y > p.Y - FloorDepth; i++)
         {
             float nx = x + vx * dt;
             // Walking off, he keeps his feet until his back foot leaves the edge.
-            if (standing && Physics2D.Raycast(new Vector2(nx - dir * HalfWidth, y + 1f), -Vector2.UnitY, 2f, GroundMask))
+            if (standing && GroundRay(new Vector2(nx - dir * HalfWidth, y + 1f), -Vector2.UnitY, 2f, GroundMask))
             {
                 x = nx;
                 continue;
@@ -373,14 +441,14 @@ public sealed class BotPlayer : Component
             standing = false;
             vy = (vy + g * dt) * damp;
             float ny = y + vy * dt;
-            if (vx != 0f && Physics2D.Raycast(new Vector2(x + dir * HalfWidth, y + KneeHeight), new Vector2(dir, 0f), MathF.Abs(nx - x), GroundMask))
+            if (vx != 0f && GroundRay(new Vector2(x + dir * HalfWidth, y + KneeHeight), new Vector2(dir, 0f), MathF.Abs(nx - x), GroundMask))
             {
                 vx = 0f;
                 nx = x;
             }
             if (vy < 0f)
             {
-                var hit = Physics2D.Raycast(new Vector2(nx, y), -Vector2.UnitY, y - ny, GroundMask);
+                var hit = GroundRay(new Vector2(nx, y), -Vector2.UnitY, y - ny, GroundMask);
                 if (hit)
                 {
                     landingY = y - hit.distance;
@@ -393,6 +461,23 @@ public sealed class BotPlayer : Component
         return false;
     }
 
+    // Nothing needs steering while there is ground not far under the way ahead; else the first safe course wins.
+    private int Steer(Vector2 p, int dir, int facing, float vy)
+    {
+        if (GroundUnder(p.X + dir * (HalfWidth + 2f * Tile), p.Y) && GroundUnder(p.X + dir * HalfWidth, p.Y)) return dir;
+        if (SafeLanding(p, dir, vy, false, out _)) return dir;
+        int other = dir != 0 ? 0 : facing;
+        if (SafeLanding(p, other, vy, false, out _)) return other;
+        if (SafeLanding(p, -dir - other, vy, false, out _)) return -dir - other;
+        return dir;
+    }
+
+    private bool GroundUnder(float x, float y)
+    {
+        var hit = GroundRay(new Vector2(x, y + 2f), -Vector2.UnitY, FloorDepth, GroundMask);
+        return hit && !Meets(new Bounds2D(new Vector2(x - HalfWidth, y - hit.distance - 4f), new Vector2(x + HalfWidth, y - hit.distance + 8f)));
+    }
+
     // Spikes blink on and off; he remembers the ones he has seen.
     private void LookForHazards(Vector2 p)
     {
@@ -401,7 +486,7 @@ public sealed class BotPlayer : Component
         {
             var c = _seen[i];
             if (!c.isTrigger || _hazards.Contains(c)) continue;
-            if (c.GetComponent<Spikes>() == null && c.GetComponent<TakeDamageZone>() == null) continue;
+            if (c.GetComponent<Spikes>() == null && c.GetComponent<TakeDamageZone>() == null && c.GetComponent<KillAll>() == null) continue;
             if (_hazards.Count == _hazards.Capacity) _hazards.RemoveAt(0);
             _hazards.Add(c);
         }

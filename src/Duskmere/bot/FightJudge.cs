@@ -37,12 +37,10 @@ public sealed class FightJudge : IBotJudge
             _looked = true;
             _placed.AddRange(_statistics.Enemies);
         }
-        if (!_hero.Alive()) return BotResult.Died;
-        if (_hero.Dead)
+        if (Fallen(_hero) is BotResult fallen)
         {
             _clearSince = -1f;
-            // The offer is over (declined, run out, or never made) once its window has gone.
-            return _hero.revived || !_hero.ReviveScript.Alive() ? BotResult.Died : BotResult.Running;
+            return fallen;
         }
         if (_placed.Count == 0 || !AllDown())
         {
@@ -52,6 +50,15 @@ public sealed class FightJudge : IBotJudge
         float now = Time.time;
         if (_clearSince < 0f) _clearSince = now;
         return now - _clearSince >= SettleTime ? BotResult.Cleared : BotResult.Running;
+    }
+
+    /// <summary>Null while the hero stands; else died once he is dead for good, running while a revive may come.</summary>
+    public static BotResult? Fallen(PlayerHealth hero)
+    {
+        if (!hero.Alive()) return BotResult.Died;
+        if (!hero.Dead) return null;
+        // The offer is over (declined, run out, or never made) once its window has gone.
+        return hero.revived || !hero.ReviveScript.Alive() ? BotResult.Died : BotResult.Running;
     }
 
     private bool AllDown()

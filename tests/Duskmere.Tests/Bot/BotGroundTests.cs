@@ -28,6 +28,12 @@ public sealed class BotGroundTests(ITestOutputHelper output)
             10, 10, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 4, 4, 4, 4, 4, 4, 4, 4, 6, 6, 6, 6, 6, 6, 4, 4, 6, 6,
             6, 6, 6, 6, 6, 6, 6, 6, 6, 6,
         ], OverFrom: 26, OverTo: 27),
+        // Two-tile steps down straight into a hole: he leaves each step in the air, and must not fly on into the hole.
+        ["descent"] = new(
+        [
+            10, 10, 6, 6, 6, 6, 6, 6, 4, 2, 0, 2, 4, 6, 6, 6, 6, 6, 6, 6, 6, 5, 3, 1, 0, 0, 1, 3, 5, 5,
+            5, 5, 5, 5, 5, 5, 5, 5, 5, 5,
+        ]),
     };
 
     public static TheoryData<string> MapNames => new(Maps.Keys);

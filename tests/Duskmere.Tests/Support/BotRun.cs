@@ -41,6 +41,15 @@ internal sealed class BotRun : IDisposable
     /// <summary>Any scene, judged as the host judges it (the scene's own judge, or as a fight).</summary>
     public static BotRun OnScene(int seed, SceneDefinition scene, float timeLimit) => new(seed, scene, timeLimit, null, null);
 
+    /// <summary>The play scene on the location <paramref name="code"/> (as --location loads it), with hero <paramref name="hero"/>.</summary>
+    public static BotRun OnLocation(int seed, string code, float timeLimit, int hero = 0, int level = 0) =>
+        new(seed, new GameScene(), timeLimit, null, () =>
+        {
+            Game.SelectChar(hero);
+            if (level > 0) Profile.SetInt(ProfileKeys.Lvl(HeroTable.Of(hero).CodeName), level);
+            Profile.SetString(ProfileKeys.CurrentLocation, code);
+        });
+
     /// <summary>Off, as the headless host runs the bot: no draw list is built.</summary>
     public bool Drawing
     {

@@ -17,7 +17,7 @@ namespace Duskmere.Content.Scenes;
 /// The play scene: the camera, then the location named by "CurrentLocation" with its hero, and around him the
 /// controls, his run statistics, pick-ups and the end-of-life windows.
 /// </summary>
-public sealed class GameScene : SceneDefinition
+public sealed class GameScene : SceneDefinition, Bot.IBotJudgedScene
 {
     public const float CameraSize = 90f, CameraDamping = 0.25f;
 
@@ -77,4 +77,8 @@ public sealed class GameScene : SceneDefinition
 
     /// <summary>The town's upgrade hub; null elsewhere.</summary>
     public UpgradePvEManager? Hub { get; private set; }
+
+    /// <summary>A bot's run here ends with the location's waves, or with the hero.</summary>
+    public Bot.IBotJudge MakeBotJudge(PlayerHealth hero, StatisticsPvE? statistics) => 
+        new Bot.LocationJudge(hero, Manager?.Settings?.Spawner, Manager?.Layout?.Bounds.y ?? float.NegativeInfinity);
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Enemies;
 using static Duskmere.Engine.EngineObject;
 
 namespace Duskmere.Places;
