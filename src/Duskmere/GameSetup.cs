@@ -80,7 +80,7 @@ public static class GameSetup
     {
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
         UI.SaveProblemBanner.Create();
-        world.Scenes.Register(TitleSceneIndex, new TitleScene());
+        world.Scenes.Register(TitleSceneIndex, new MenuScene());
         // Locations: the play scene, and the world map that picks one.
         world.Scenes.Register(GameSceneIndex, new GameScene());
         world.Scenes.Register(WorldMapSceneIndex, SceneDefinition.Create("World map", () => new WorldMapScreen().Build()));
