@@ -10,6 +10,8 @@ public static class GameSetup
     /// <summary>The play scene: it builds the location named by "CurrentLocation".</summary>
     public const int GameSceneIndex = 1;
     public const int WorldMapSceneIndex = 260;
+    /// <summary>Review screens of the main menu: as a returning player sees it, with hero selection open, loading.</summary>
+    public const int MenuReviewSceneIndex = 310;
 
     /// <summary>Gallery pages are scenes 100, 101, … (a review screen, never reached from the game itself).</summary>
     public const int GalleryFirstSceneIndex = 100;
@@ -144,6 +146,13 @@ public static class GameSetup
             Screen("biome-" + biome, BiomeFirstSceneIndex + i, "Biome " + biome,
                 () => new MapScene(Core.Game.CurrentCharIndex) { Biome = biome, Style = 0 }.Build());
         }
+        world.Scenes.Register(MenuReviewSceneIndex, new MenuScene { Opens = MenuScene.Review.Menu });
+        Screens["menu"] = MenuReviewSceneIndex;
+        world.Scenes.Register(MenuReviewSceneIndex + 1, new MenuScene { Opens = MenuScene.Review.Heroes });
+        Screens["menu-heroes"] = MenuReviewSceneIndex + 1;
+        world.Scenes.Register(MenuReviewSceneIndex + 2, new MenuScene { Opens = MenuScene.Review.Loading, SlowLoadScene = MenuReviewSceneIndex + 3 });
+        Screens["menu-loading"] = MenuReviewSceneIndex + 2;
+        world.Scenes.Register(MenuReviewSceneIndex + 3, new MenuScene.SlowLoad());
         Screen("dungeon", DungeonSceneIndex, "Dungeon", () => new DungeonScene(Core.Game.CurrentCharIndex).Build());
         Screen("dungeon-map", DungeonMapSceneIndex, "Dungeon map", () => new DungeonScene(Core.Game.CurrentCharIndex, map: true).Build());
         Screen("melee", MeleeSceneIndex, "Melee", () => new MeleeScene().Build());

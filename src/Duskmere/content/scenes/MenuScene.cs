@@ -21,10 +21,20 @@ public sealed class MenuScene : SceneDefinition
     public const float GroundTop = -50f, HeroOffsetX = -80f, HeroScale = 2f, DriftSpeed = 18f;
     private const int GroundColumns = 36, GroundRows = 4;
 
-    public override string Name => "Menu";
+    /// <summary>What a review screen opens over the menu of a returning player; the game's own menu opens nothing.</summary>
+    public enum Review { None, Menu, Heroes, Loading }
+
+    public Review Opens { get; init; }
+
+    /// <summary>The scene a loading review screen loads, slowly, so its bar can be watched.</summary>
+    public int SlowLoadScene { get; init; } = -1;
+
+    public override string Name => Opens == Review.None ? "Menu" : "Menu " + Opens;
 
     public override void Build()
     {
+        // A review screen skips the first-start question.
+        if (Opens != Review.None) Profile.SetInt(ProfileKeys.LanguageSelected, 1);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = 90;
         cam.backgroundColor = BasePalette.Ink.ToColor();
@@ -65,6 +75,15 @@ public sealed class MenuScene : SceneDefinition
 
         var loader = new GameObject(SceneLoaderOLD.ObjectName).AddComponent<SceneLoaderOLD>();
         loader.LoadingPanel = LoadingScreen(canvas.transform);
+
+        if (Opens is Review.Heroes or Review.Loading)
+        {
+            var opener = canvas.gameObject.AddComponent<ReviewOpener>();
+            opener.Menu = menu;
+            opener.Opens = Opens;
+            opener.SlowLoadScene = SlowLoadScene;
+            opener.Loading = loader.LoadingPanel;
+        }
 
         if (GameSetup.StartupNotice is { } notice)
             UiKit.Label(UiKit.Box("Notice", frame.transform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(1200f, 28f)),
@@ -263,5 +282,35 @@ public sealed class MenuScene : SceneDefinition
         p.TextPer = UiKit.Caption("TextPer", box.transform, 540, 584, 200, 32, "0%", 22, TextAnchor.MiddleCenter);
         rt.gameObject.SetActive(false);
         return p;
+    }
+
+    /// <summary>Opens the reviewed part once the menu stands, as the player's button would.</summary>
+    private sealed class ReviewOpener : Component
+    {
+        public MenuUI? Menu;
+        public Review Opens;
+        public int SlowLoadScene;
+        public LoadingPanel? Loading;
+
+        protected override void Start()
+        {
+            if (Opens == Review.Heroes) Menu!.OpenCharSelection();
+            else if (Opens == Review.Loading && SlowLoadScene >= 0) Loading!.Open(SceneManager.LoadSceneAsync(SlowLoadScene));
+        }
+    }
+
+    /// <summary>An empty scene that takes its time to prepare, for watching the loading screen.</summary>
+    public sealed class SlowLoad : SceneDefinition
+    {
+        public const int Steps = 900;
+
+        public override string Name => "Slow load";
+
+        public override IEnumerable<float> Prepare()
+        {
+            for (int i = 1; i <= Steps; i++) yield return i / (float)Steps;
+        }
+
+        public override void Build() => new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
     }
 }
