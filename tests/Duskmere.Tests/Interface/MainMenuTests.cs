@@ -252,4 +252,28 @@ public sealed class MainMenuTests : IDisposable
         hw.Tap(Key.Escape);
         Assert.True(Application.QuitRequested);
     }
+
+    [Fact]
+    public void The_drifting_menu_and_a_running_loading_bar_allocate_nothing_once_warm()
+    {
+        Returning();
+        var hw = Menu();
+        hw.StepSeconds(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hw.StepSeconds(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var panel = Find(SceneLoaderOLD.ObjectName).GetComponent<SceneLoaderOLD>()!.LoadingPanel!;
+        var load = new AsyncOperation(GameSetup.GameSceneIndex);
+        panel.Open(load);
+        hw.Step(3);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i <= 90; i++)
+        {
+            load.progress = i / 100f;
+            hw.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("100%", panel.TextPer!.text);
+    }
 }

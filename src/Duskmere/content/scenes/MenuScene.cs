@@ -260,7 +260,7 @@ public sealed class MenuScene : SceneDefinition
         var rt = UiKit.Fill("LoadingPanel", canvasRoot);
         UiKit.Flat(rt, BasePalette.Ink.ToColor());
         var box = UiKit.Box("Box", rt.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        var logo = UiKit.Box("Logo", box.transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(TitleArt.Logo.rect.width * 3, TitleArt.Logo.rect.height * 3));
+        var logo = UiKit.Box("Logo", box.transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(TitleArt.Logo.rect.width * 4, TitleArt.Logo.rect.height * 4));
         var li = logo.gameObject.AddComponent<Image>();
         li.sprite = TitleArt.Logo;
         li.raycastTarget = false;
