@@ -14,6 +14,8 @@ public sealed class ButtonNavigator : Component
     public RectTransform? FocusFrame;
     /// <summary>Focused first when the screen shows, before any key (the highlight is where Enter would press).</summary>
     public Button? Preferred;
+    /// <summary>While this is shown (a loading screen) the keys press nothing.</summary>
+    public GameObject? Blocker;
 
     private const float StickThreshold = 0.5f;
     private readonly List<Button> _buttons = new(24);
@@ -24,6 +26,7 @@ public sealed class ButtonNavigator : Component
 
     protected override void Update()
     {
+        if (Blocker != null && Blocker.activeInHierarchy) return;
         Transform? scope = WindowStack.Current?.Top is Component w ? w.transform : Root;
         _buttons.Clear();
         scope?.gameObject.GetComponentsInChildren(_buttons);

@@ -22,7 +22,12 @@ public sealed class SceneLoaderOLD : Component
         // A paused map must not leave the next scene frozen.
         Time.timeScale = 1f;
         var panel = World.HasCurrent ? GameObject.Find(ObjectName)?.GetComponent<SceneLoaderOLD>()?.LoadingPanel : null;
-        if (panel.Alive()) panel.Open(World.Current.Scenes.LoadAsync(sceneIndex));
+        if (panel.Alive())
+        {
+            // A second press while the first load runs would start it over.
+            if (panel.Load != null) return;
+            panel.Open(World.Current.Scenes.LoadAsync(sceneIndex));
+        }
         else World.Current.Scenes.Load(sceneIndex);
         Audio.PlayOneShot(Audio.Instance?.ButtonSound);
     }

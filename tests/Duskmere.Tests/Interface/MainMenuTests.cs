@@ -109,6 +109,10 @@ public sealed class MainMenuTests : IDisposable
         Click("Play");
         var loading = Find("LoadingPanel");
         Assert.True(loading.activeInHierarchy);
+        var load = loading.GetComponent<LoadingPanel>()!.Load;
+        // Enter or another press during the load neither starts it over nor presses the menu behind.
+        hw.Tap(Key.Enter);
+        Assert.Same(load, loading.GetComponent<LoadingPanel>()!.Load);
         Assert.Equal(Localization.Localize("Hint"), loading.GetComponent<LoadingPanel>()!.HintWord!.text);
         Assert.Contains(loading.GetComponent<LoadingPanel>()!.HintText!.text, Localization.EngHints);
         for (int i = 0; i < 30 && hw.World.Scenes.ActiveSceneIndex != GameSetup.GameSceneIndex; i++) hw.Step();

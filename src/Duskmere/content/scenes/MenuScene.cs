@@ -75,6 +75,7 @@ public sealed class MenuScene : SceneDefinition
 
         var loader = new GameObject(SceneLoaderOLD.ObjectName).AddComponent<SceneLoaderOLD>();
         loader.LoadingPanel = LoadingScreen(canvas.transform);
+        keys.Blocker = loader.LoadingPanel.gameObject;
 
         if (Opens is Review.Heroes or Review.Loading)
         {
