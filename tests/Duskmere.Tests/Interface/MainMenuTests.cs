@@ -96,6 +96,13 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal((c.r, c.g, c.b), (menu.Equipment.color.r, menu.Equipment.color.g, menu.Equipment.color.b));
         Assert.Equal("88", menu.HighScore!.text);
         for (int i = 0; i < menu.Chars.Length; i++) Assert.Equal(i == 1, menu.Chars[i]!.activeSelf);
+
+        // He walks along with the drifting meadow rather than sliding over it.
+        var camera = Find("Main Camera").transform;
+        float x0 = camera.position.X;
+        _hw!.StepSeconds(1);
+        Assert.True(camera.position.X > x0 + 10f);
+        Assert.True(menu.Chars[1]!.GetComponent<Animator>()!.GetCurrentState().IsName("Run"));
     }
 
     [Theory]
