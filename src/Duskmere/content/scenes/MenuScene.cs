@@ -48,7 +48,8 @@ public sealed class MenuScene : SceneDefinition
         Ground(drift);
         var figures = Figures(cam.transform);
 
-        var canvas = UiKit.Canvas("Menu Canvas", 1);
+        // Laid out at fixed places: the whole reference box stays in view on narrow windows too.
+        var canvas = UiKit.Canvas("Menu Canvas", 1, fit: new Vector2(1280f, 720f));
         var frame = UiKit.Frame(canvas);
         var menu = canvas.gameObject.AddComponent<MenuUI>();
         menu.Chars = figures;
