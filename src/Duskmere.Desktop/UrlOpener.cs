@@ -2,15 +2,14 @@ using System.Diagnostics;
 
 namespace Duskmere.Desktop;
 
-/// <summary>Opens web and mail addresses in the player's own programs. Only http, https and mailto pass.</summary>
+/// <summary>Opens web addresses in the player's browser. Only what the game's own check passes (http, https) goes out.</summary>
 internal static class UrlOpener
 {
     public static void Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) ||
-            (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
+        if (!Duskmere.UI.WebLink.IsWebAddress(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
-            Console.Error.WriteLine($"warning: refused to open '{url}': not a web or mail address.");
+            Console.Error.WriteLine($"warning: refused to open '{url}': not a web address.");
             return;
         }
         try

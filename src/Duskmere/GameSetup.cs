@@ -10,6 +10,8 @@ public static class GameSetup
     /// <summary>The play scene: it builds the location named by "CurrentLocation".</summary>
     public const int GameSceneIndex = 1;
     public const int WorldMapSceneIndex = 260;
+    /// <summary>Review screens of the main menu: as a returning player sees it, with hero selection open, loading.</summary>
+    public const int MenuReviewSceneIndex = 310;
 
     /// <summary>Gallery pages are scenes 100, 101, … (a review screen, never reached from the game itself).</summary>
     public const int GalleryFirstSceneIndex = 100;
@@ -91,7 +93,7 @@ public static class GameSetup
         SortingLayers.Define("Background", "Default", "Foreground", "Effects", "UI");
         UI.SaveProblemBanner.Create();
         Content.UI.MachineOverlay.Create();
-        world.Scenes.Register(TitleSceneIndex, new TitleScene());
+        world.Scenes.Register(TitleSceneIndex, new MenuScene());
         // Locations: the play scene, and the world map that picks one.
         world.Scenes.Register(GameSceneIndex, new GameScene());
         world.Scenes.Register(WorldMapSceneIndex, SceneDefinition.Create("World map", () => new WorldMapScreen().Build()));
@@ -164,6 +166,13 @@ public static class GameSetup
         Screen("pause-town", PauseSceneIndex + 1, "Pause in town", () => PauseScreen.Build(Places.LocationTravel.Town));
         world.Scenes.Register(PauseSceneIndex + 2, new SettingsScreen { Tab = 4 });
         Screens["settings-keys"] = PauseSceneIndex + 2;
+        world.Scenes.Register(MenuReviewSceneIndex, new MenuScene { Opens = MenuScene.Review.Menu });
+        Screens["menu"] = MenuReviewSceneIndex;
+        world.Scenes.Register(MenuReviewSceneIndex + 1, new MenuScene { Opens = MenuScene.Review.Heroes });
+        Screens["menu-heroes"] = MenuReviewSceneIndex + 1;
+        world.Scenes.Register(MenuReviewSceneIndex + 2, new MenuScene { Opens = MenuScene.Review.Loading, SlowLoadScene = MenuReviewSceneIndex + 3 });
+        Screens["menu-loading"] = MenuReviewSceneIndex + 2;
+        world.Scenes.Register(MenuReviewSceneIndex + 3, new MenuScene.SlowLoad());
         Screen("dungeon", DungeonSceneIndex, "Dungeon", () => new DungeonScene(Core.Game.CurrentCharIndex).Build());
         Screen("dungeon-map", DungeonMapSceneIndex, "Dungeon map", () => new DungeonScene(Core.Game.CurrentCharIndex, map: true).Build());
         Screen("smith", SmithSceneIndex, "Smith", () => new CraftingScene().Build());

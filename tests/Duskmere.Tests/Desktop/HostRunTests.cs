@@ -171,7 +171,7 @@ public sealed class HostRunTests : IDisposable
     }
 
     [WindowFact]
-    public void Window_shows_the_title_scene()
+    public void Window_shows_the_menu_asking_for_a_language_on_a_first_start()
     {
         var shot = Path.Combine(_dir, "title.png");
         string[] host = ["--frames", "60", "--screenshot", shot, "--profile", Path.Combine(_dir, "p.db")];
@@ -182,9 +182,9 @@ public sealed class HostRunTests : IDisposable
         Assert.True(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 2, r.Stderr);
         var png = PngReader.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        Assert.True(Any(png, 0, 130, 1280, 250, p => p.R > 200 && p.G > 160 && p.B < 150), "the sand-coloured title is missing");
-        Assert.True(Any(png, 0, 280, 1280, 330, p => p.R > 230 && p.G > 230 && p.B > 230), "the white line of names is missing");
-        Assert.True(Any(png, 0, 595, 1280, 610, p => p.G > 180 && p.R > 140 && p.B < 140), "the grass is missing");
+        Assert.True(Any(png, 440, 30, 840, 100, p => p.R > 200 && p.G > 160 && p.B < 150), "the sand-coloured title is missing");
+        Assert.True(Any(png, 480, 255, 800, 285, p => p.R > 230 && p.G > 230 && p.B > 230), "the white language question is missing");
+        Assert.True(Any(png, 0, 558, 1280, 570, p => p.G > 180 && p.R > 140 && p.B < 140), "the grass is missing");
     }
 
     [WindowFact]
@@ -196,7 +196,7 @@ public sealed class HostRunTests : IDisposable
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var png = PngReader.Load(shot);
-        Assert.True(Any(png, 0, 130, 1280, 250, p => p.R > 200 && p.G > 160 && p.B < 150), "the title scene is not in the picture");
+        Assert.True(Any(png, 440, 30, 840, 100, p => p.R > 200 && p.G > 160 && p.B < 150), "the menu is not in the picture");
     }
 
     [WindowFact]
@@ -213,7 +213,7 @@ public sealed class HostRunTests : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Contains($"The font '{junk}' is not a TrueType or OpenType font", r.Stderr);
         var png = PngReader.Load(shot);
-        Assert.True(Any(png, 0, 280, 1280, 330, p => p.R > 230 && p.G > 230 && p.B > 230), "the white line of names is missing");
+        Assert.True(Any(png, 480, 255, 800, 285, p => p.R > 230 && p.G > 230 && p.B > 230), "the white language question is missing");
     }
 
     [WindowFact]

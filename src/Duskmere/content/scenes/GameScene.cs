@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Content.Art;
+using Duskmere.Content.Art.Heroes;
 using Duskmere.Content.Art.World;
 using Duskmere.Content.Templates;
 using Duskmere.Content.UI;
@@ -25,6 +26,29 @@ public sealed class GameScene : SceneDefinition, Bot.IBotJudgedScene
 
     public LocationManager? Manager { get; private set; }
     public PauseScript? Pause { get; private set; }
+
+    /// <summary>Paints what the location will need while a loading screen shows: the shared pictures, the hero's
+    /// frames and the biome's tiles and backdrop (all kept once made, so the build itself goes quickly).</summary>
+    public override IEnumerable<float> Prepare()
+    {
+        RegistryContent.Ensure();
+        yield return 0.25f;
+        HeroArt.Controller(Game.CurrentCharIndex);
+        yield return 0.5f;
+        string code = Profile.GetString(ProfileKeys.CurrentLocation);
+        int cut = code.IndexOf('_');
+        string? biome = LocationTemplates.Find(cut >= 0 ? code[..cut] : code)?.Biome;
+        Content.Art.Terrain.Biomes.Of(biome);
+        yield return 0.75f;
+        var look = Content.Art.Terrain.Biomes.Look(biome);
+        for (int v = 0; v < Content.Art.Terrain.Backgrounds.VariantCount; v++)
+        {
+            Content.Art.Terrain.BackdropArt.Sky(look, v);
+            Content.Art.Terrain.BackdropArt.Layer(look, v, 0);
+            Content.Art.Terrain.BackdropArt.Layer(look, v, 1);
+        }
+        yield return 1f;
+    }
 
     public override void Build()
     {
