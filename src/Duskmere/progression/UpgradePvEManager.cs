@@ -1,3 +1,4 @@
+using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Core;
 using Duskmere.Engine;
@@ -41,6 +42,9 @@ public sealed class UpgradePvEManager : Component, IBackClosable
     public GameObject? Overlay;
     /// <summary>Where hosted windows hang (beside the bag).</summary>
     public Transform? Place;
+    /// <summary>The bag's window, and where it stands: beside the equipment, or at the left beside a shop's wide window.</summary>
+    public RectTransform? BagRect;
+    public Vector2 BagHome, BagBesideShop;
     /// <summary>The hub's own stat sheet, given the worn set when its tab opens.</summary>
     public StatsManager? StatsSheet;
     /// <summary>The hero, refreshed after closing; none on a review screen.</summary>
@@ -72,14 +76,17 @@ public sealed class UpgradePvEManager : Component, IBackClosable
         ItemsInventory?.LoadInventory();
     }
 
-    /// <summary>Puts a window built elsewhere in the place of one of <see cref="HostedScreens"/>, hidden until its tab opens.</summary>
-    public void RegisterScreen(string name, GameObject root)
+    /// <summary>
+    /// Puts a window built elsewhere in the place of one of <see cref="HostedScreens"/>, hidden until its tab opens;
+    /// under <see cref="Place"/> unless <paramref name="stayPut"/> (a window already built where it belongs).
+    /// </summary>
+    public void RegisterScreen(string name, GameObject root, bool stayPut = false)
     {
         ref var slot = ref WindowOf(name);
         var old = slot;
         bool shown = old != null && old.activeSelf;
         if (old != null && old != root) Destroy(old);
-        if (Place != null) root.transform.SetParent(Place, false);
+        if (Place != null && !stayPut) root.transform.SetParent(Place, false);
         root.SetActive(shown);
         slot = root;
     }
@@ -224,6 +231,8 @@ public sealed class UpgradePvEManager : Component, IBackClosable
         UIGroupOpened("PotionSeller");
         Show(PotionSellerWindow, true);
         Show(InventoryWindow, true);
+        // The counts on the shelves are the bag's as the shop opens.
+        PotionSellerWindow?.GetComponent<Crafting.PotionShop>()?.CheckPotions();
     }
 
     public void CloseCanvas()
@@ -255,6 +264,7 @@ public sealed class UpgradePvEManager : Component, IBackClosable
             StorageWindow, StorageText, TraderWindow, TraderText, GemInsertWindow, GemCombineWindow, PotionSellerWindow];
         foreach (var w in windows) Show(w, false);
         Show(StatsHighlighted, false);
+        if (BagRect != null) BagRect.anchoredPosition = group is "Trader" or "PotionSeller" ? BagBesideShop : BagHome;
         bool wasOpen = IsOpen;
         Show(Overlay, true);
         EquipmentInventory?.CheckLvl();

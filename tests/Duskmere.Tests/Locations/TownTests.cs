@@ -82,10 +82,10 @@ public sealed class TownTests : IDisposable
     public static TheoryData<NPCScript.Roles, string, string[]> Roles() => new()
     {
         { NPCScript.Roles.Storage, "Storage", ["Bag", "Storage"] },
-        { NPCScript.Roles.Smith, "Smith", ["Bag", "Enchant"] },
-        { NPCScript.Roles.Jeweler, "Jeweler", ["Bag", "Insert gems"] },
-        { NPCScript.Roles.Merchant, "Trader", ["Bag", "Trader"] },
-        { NPCScript.Roles.Potion, "PotionSeller", ["Bag", "Potion seller"] },
+        { NPCScript.Roles.Smith, "Smith", ["Bag", "EnchantWindow"] },
+        { NPCScript.Roles.Jeweler, "Jeweler", ["Bag", "GemInsertWindow"] },
+        { NPCScript.Roles.Merchant, "Trader", ["Bag", "TraderWindow"] },
+        { NPCScript.Roles.Potion, "PotionSeller", ["Bag", "PotionShopWindow"] },
     };
 
     [Theory]
@@ -118,14 +118,21 @@ public sealed class TownTests : IDisposable
     {
         _hub.OpenSmith();
         _hub.OpenReforge();
-        Assert.Equal(["Bag", "Reforge"], OpenWindows());
+        Assert.Equal(["Bag", "ReforgeWindow"], OpenWindows());
         _hub.OpenDisenchant();
-        Assert.Equal(["Bag", "Disenchant"], OpenWindows());
+        Assert.Equal(["Bag", "DisenchantWindow"], OpenWindows());
         _hub.OpenJeweler();
         Assert.Equal("Jeweler", _hub.Group);
         Assert.False(_hub.EnchantButton!.gameObject.activeSelf);
         _hub.OpenGemCombine();
-        Assert.Equal(["Bag", "Combine gems"], OpenWindows());
+        Assert.Equal(["Bag", "GemCombineWindow"], OpenWindows());
+        // The shops' wide windows take the bag's side of the frame; the bag steps to the left and back.
+        var bag = _hub.InventoryWindow!.GetComponent<RectTransform>()!;
+        var home = bag.anchoredPosition;
+        _hub.OpenTrader();
+        Assert.True(bag.anchoredPosition.X < home.X);
+        _hub.OpenSmith();
+        Assert.Equal(home, bag.anchoredPosition);
 
         // Unspent points light a reminder on the stats tab until the stats are looked at.
         Profile.SetInt(ProfileKeys.LvlPoints(Game.CurrentCharCodeName()), 5);

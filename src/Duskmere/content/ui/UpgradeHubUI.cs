@@ -5,6 +5,7 @@ using Duskmere.Content.Art.Heroes;
 using Duskmere.Content.Scenes;
 using Duskmere.Core;
 using Duskmere.Engine;
+using Duskmere.Inventory;
 using Duskmere.Progression;
 
 namespace Duskmere.Content.UI;
@@ -20,18 +21,6 @@ public static class UpgradeHubUI
     public const float HeaderHeight = 44f, TabWidth = 150f;
     /// <summary>The place beside the bag, on the 1280×720 frame.</summary>
     public const float PlaceX = 890f, PlaceY = 50f, PlaceW = 370f, PlaceH = 470f;
-
-    /// <summary>The hosted windows' captions until their windows take the place (English, Ukrainian, Russian).</summary>
-    private static readonly (string Name, string En, string Uk, string Ru)[] Captions =
-    [
-        (UpgradePvEManager.Enchant, "Enchant", "Зачарування", "Зачарование"),
-        (UpgradePvEManager.Reforge, "Reforge", "Перекування", "Перековка"),
-        (UpgradePvEManager.Disenchant, "Disenchant", "Розчарування", "Расчарование"),
-        (UpgradePvEManager.GemInsert, "Insert gems", "Вставити самоцвіти", "Вставить самоцветы"),
-        (UpgradePvEManager.GemCombine, "Combine gems", "Поєднати самоцвіти", "Объединить самоцветы"),
-        (UpgradePvEManager.Trader, "Trader", "Торговець", "Торговец"),
-        (UpgradePvEManager.PotionSeller, "Potion seller", "Зіллєвар", "Зельевар"),
-    ];
 
     /// <summary>The hub, closed. <paramref name="health"/> is the hero it refreshes on closing (none on a review screen).</summary>
     public static UpgradePvEManager Build(PlayerHealth? health = null)
@@ -117,9 +106,7 @@ public static class UpgradeHubUI
 
         var place = UiKit.At("Place", r, PlaceX, PlaceY, PlaceW, PlaceH);
         hub.Place = place.transform;
-        // Placeholders until the crafting and shop windows exist: each then takes its place with
-        // hub.RegisterScreen(name, its root), built under hub.Place (370×470 beside the bag).
-        foreach (var c in Captions) hub.RegisterScreen(c.Name, Placeholder(place.transform, c.En, c.Uk, c.Ru));
+        HostCraftingAndShops(hub, r, bag);
 
         equipment.LvlIsTooLow = InventoryScene.Notice(r, "LvlIsTooLow", "Your level is too low to wear this", "Ваш рівень замалий, щоб вдягнути це", "Ваш уровень слишком мал, чтобы надеть это");
         bag.InvIsFull = InventoryScene.Notice(r, "InvIsFull", "The bag is full", "Сумка заповнена", "Сумка заполнена");
@@ -128,6 +115,39 @@ public static class UpgradeHubUI
 
         overlay.gameObject.SetActive(false);
         return hub;
+    }
+
+    /// <summary>Where the shops' wide windows stand, with the bag moved to the left beside them.</summary>
+    public const float ShopX = 578f, ShopY = 50f, ShopW = 685f, ShopH = 500f, BagShopX = 22f;
+    /// <summary>The bag's left edge beside the equipment (as the inventory screens place it).</summary>
+    public const float BagX = 335f;
+
+    /// <summary>
+    /// The smith's three windows and the jeweler's two in the place beside the bag (their pop-ups over the whole
+    /// frame), the trader and the potion seller in the wide place with the bag at the left.
+    /// </summary>
+    private static void HostCraftingAndShops(UpgradePvEManager hub, Transform frame, ItemsInventory bag)
+    {
+        var smith = SmithWindows.Build(frame, PlaceX, PlaceY, bag);
+        hub.RegisterScreen(UpgradePvEManager.Enchant, smith.EnchantWindow);
+        hub.RegisterScreen(UpgradePvEManager.Reforge, smith.ReforgeWindow);
+        hub.RegisterScreen(UpgradePvEManager.Disenchant, smith.DisenchantWindow);
+        var jeweler = JewelerWindows.Build(frame, PlaceX, PlaceY, bag);
+        hub.RegisterScreen(UpgradePvEManager.GemInsert, jeweler.GemInsertWindow);
+        hub.RegisterScreen(UpgradePvEManager.GemCombine, jeweler.GemCombineWindow);
+
+        var shops = UiKit.At("ShopPlace", frame, ShopX, ShopY, ShopW, ShopH);
+        var trader = Crafting.TraderWindow.Build(shops.transform, bag);
+        hub.RegisterScreen(UpgradePvEManager.Trader, trader.gameObject, stayPut: true);
+        var potions = Crafting.PotionShopWindow.Build(shops.transform, bag);
+        hub.RegisterScreen(UpgradePvEManager.PotionSeller, potions.gameObject, stayPut: true);
+
+        hub.BagRect = bag.GetComponent<RectTransform>();
+        if (hub.BagRect != null)
+        {
+            hub.BagHome = hub.BagRect.anchoredPosition;
+            hub.BagBesideShop = hub.BagHome + new Vector2(BagShopX - BagX, 0f);
+        }
     }
 
     /// <summary>A panel in a hosted window's place: its caption, and a word that it comes soon.</summary>
