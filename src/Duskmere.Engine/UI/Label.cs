@@ -81,6 +81,13 @@ public sealed class Label : Graphic, IText
         }
     }
 
+    /// <summary>The text's height wrapped at <paramref name="width"/>, for sizing a box before its first layout.</summary>
+    public float PreferredHeightAt(float width)
+    {
+        EnsureLayout(width);
+        return _layout.LineCount * TextLayout.LineHeight(_fontSize, _lineSpacing);
+    }
+
     /// <summary>The widest line unwrapped.</summary>
     public float preferredWidth
     {

@@ -24,6 +24,27 @@ public sealed class Feature : Component
         UpdateInfo();
     }
 
+    /// <summary>
+    /// Grows the row and its description to the description's lines (a long talent text in some languages runs to
+    /// five); returns the row's height.
+    /// </summary>
+    public float FitToDescription()
+    {
+        var row = GetComponent<RectTransform>();
+        if (row == null) return 0f;
+        if (DescriptionText == null) return row.sizeDelta.Y;
+        var d = DescriptionText.rectTransform;
+        _baseDescription ??= d.sizeDelta.Y;
+        _baseRow ??= row.sizeDelta.Y;
+        // Measured at the box's own width: before the first layout its drawn size is not known yet.
+        float extra = MathF.Max(0f, MathF.Ceiling(DescriptionText.PreferredHeightAt(d.sizeDelta.X)) - _baseDescription.Value);
+        d.sizeDelta = new System.Numerics.Vector2(d.sizeDelta.X, _baseDescription.Value + extra);
+        row.sizeDelta = new System.Numerics.Vector2(row.sizeDelta.X, _baseRow.Value + extra);
+        return row.sizeDelta.Y;
+    }
+
+    private float? _baseDescription, _baseRow;
+
     public void UpdateInfo()
     {
         FeatureStatus = Profile.GetInt(Id) == 1;

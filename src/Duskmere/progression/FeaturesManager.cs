@@ -28,6 +28,19 @@ public sealed class FeaturesManager : Component
     /// <summary>The current hero's unspent talent points.</summary>
     public static int FeaturePoints => Profile.GetInt(ProfileKeys.FeaturePoints(Game.CurrentCharCodeName()));
 
+    /// <summary>Gap between rows in the list, for the list's length after the rows fit their texts.</summary>
+    public float RowGap;
+
+    /// <summary>Each row as tall as its description, the scrolled list as long as the rows.</summary>
+    public void FitRows()
+    {
+        var content = Scroll?.GetComponent<RectTransform>();
+        if (content == null) return;
+        float total = 0f;
+        foreach (var f in Features) total += f.FitToDescription() + RowGap;
+        content.sizeDelta = new System.Numerics.Vector2(content.sizeDelta.X, total);
+    }
+
     protected override void Awake()
     {
         CharCodeName = Game.CurrentCharCodeName();
@@ -53,6 +66,9 @@ public sealed class FeaturesManager : Component
     }
 
     protected override void OnEnable() => ShowPoints();
+
+    // The rows fit their texts once the list has been laid out and its width is known.
+    protected override void Start() => FitRows();
 
     public bool RemoveFeaturePoints(int Amount)
     {

@@ -56,6 +56,7 @@ public static class TalentWindow
         var bar = UiKit.At("ScrollBar", list.transform, Width - 58, 8, 8, 424);
         UiKit.Flat(bar, BasePalette.Mist.ToColor().WithAlpha(0.5f)).raycastTarget = false;
         fm.Scroll = content.transform;
+        fm.RowGap = RowGap;
         fm.FeaturePrefab = Row;
 
         UiKit.Translated("PointsCaption", root, 440, 512, 280, 48, "Talent points", "Очки талантів", "Очки талантов", 20, TextAnchor.MiddleRight, UiKit.SecondaryText);

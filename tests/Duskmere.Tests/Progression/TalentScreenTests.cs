@@ -24,6 +24,24 @@ public sealed class TalentScreenTests
 
     private static bool Open(string window) => GameObject.Find(window)?.activeInHierarchy == true;
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_row_grows_to_a_long_description_and_the_list_grows_with_it(int language)
+    {
+        using var s = new StatsScreenFixture(0, 16, p => p.SetInt("LanguageIndex", language), talents: true);
+        float Height(Feature f) => f.GetComponent<RectTransform>()!.sizeDelta.Y;
+        var shortRow = Row(s, "MagicPushHeal");
+        var longRow = Row(s, "BatSpawn");
+        Assert.Equal(TalentWindow.RowHeight, Height(shortRow));
+        Assert.True(Height(longRow) > TalentWindow.RowHeight);
+        var description = longRow.DescriptionText!;
+        Assert.True(description.rectTransform.sizeDelta.Y >= description.PreferredHeightAt(description.rectTransform.sizeDelta.X) - 1f);
+        float total = 0f;
+        foreach (var f in s.Talents.Features) total += Height(f) + TalentWindow.RowGap;
+        Assert.Equal(total, s.Talents.Scroll!.GetComponent<RectTransform>()!.sizeDelta.Y, 0.01f);
+    }
+
     [Fact]
     public void A_first_visit_gives_back_a_point_per_level_and_buys_one_talent_for_fifteen_then_refuses_the_next()
     {
