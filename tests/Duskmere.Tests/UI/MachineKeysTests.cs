@@ -91,4 +91,23 @@ public sealed class MachineKeysTests : IDisposable
         Assert.Contains("F or left Ctrl attack", help);
         Assert.Contains("K 2 U I O skills", help);
     }
+
+    [Fact]
+    public void The_key_help_speaks_the_games_language()
+    {
+        using var hw = new HeadlessWorld();
+        Profile.SetInt(ProfileKeys.LanguageIndex, 1);
+        Game.ResetCaches();
+        try
+        {
+            var help = KeyHelp.For([], new KeyBindings());
+            Assert.Contains("A/D або ←/→ іти", help);
+            Assert.Contains("J або left Ctrl удар", help);
+        }
+        finally
+        {
+            Profile.SetInt(ProfileKeys.LanguageIndex, 0);
+            Game.ResetCaches();
+        }
+    }
 }

@@ -16,6 +16,30 @@ public sealed class KeyHelp : Component
 
     public Label? Label;
 
+    // The help's words in English, Ukrainian and Russian; the keys' names stay as the keyboard shows them.
+    private static readonly string[][] Words =
+    [
+        [" or ", " walk · ", " jump (hold to keep jumping or swimming) · ", " use · ", " stats\n", " attack (hold to keep swinging)", " skills (coming)"],
+        [" або ", " іти · ", " стрибок (тримайте, щоб стрибати чи плисти) · ", " дія · ", " характеристики\n", " удар (тримайте, щоб бити далі)", " уміння (згодом)"],
+        [" или ", " идти · ", " прыжок (держите, чтобы прыгать или плыть) · ", " действие · ", " характеристики\n", " удар (держите, чтобы бить дальше)", " умения (позже)"],
+    ];
+
+    private static readonly Dictionary<string, string[]> SkillNames = new()
+    {
+        ["StaffScriptBall"] = ["fireball", "вогняна куля", "огненный шар"],
+        ["StaffRainScript"] = ["rain", "дощ", "дождь"],
+        ["MagicPush"] = ["push", "поштовх", "толчок"],
+        ["MagmaBurst"] = ["magma", "магма", "магма"],
+        ["BallLightningSkill"] = ["lightning", "блискавка", "молния"],
+        ["ImpulseAttack"] = ["impulse", "імпульс", "импульс"],
+        ["LungeAttack"] = ["lunge", "випад", "выпад"],
+        ["SomersaultAttack"] = ["somersault", "сальто", "сальто"],
+        ["ShieldHeal"] = ["shield", "щит", "щит"],
+        ["BerserkerRageScript"] = ["berserker", "берсерк", "берсерк"],
+    };
+
+    private static int Language => Math.Clamp(Core.Game.LanguageIndex, 0, Words.Length - 1);
+
     private IReadOnlyList<Skill?>? _slots;
     private int _version = -1;
 
@@ -34,6 +58,7 @@ public sealed class KeyHelp : Component
     public static string For(IReadOnlyList<Skill?> slots, KeyBindings? keys = null)
     {
         keys ??= UI.MachineSettings.Current.Keys;
+        var w = Words[Language];
         var sb = new StringBuilder();
         // "A/D or ←/→ walk · Space/W/↑ jump … · E use · C stats" on the default keys.
         bool first = true;
@@ -41,14 +66,14 @@ public sealed class KeyHelp : Component
         {
             Key l = keys.Get(KeyAction.Left, s), r = keys.Get(KeyAction.Right, s);
             if (l == Key.None || r == Key.None) continue;
-            sb.Append(first ? "" : " or ").Append(KeyBindings.Name(l)).Append('/').Append(KeyBindings.Name(r));
+            sb.Append(first ? "" : w[0]).Append(KeyBindings.Name(l)).Append('/').Append(KeyBindings.Name(r));
             first = false;
         }
-        sb.Append(" walk · ");
-        Keys(sb, keys, KeyAction.Jump, "/").Append(" jump (hold to keep jumping or swimming) · ");
-        Keys(sb, keys, KeyAction.Use, "/").Append(" use · ");
-        Keys(sb, keys, KeyAction.Character, "/").Append(" stats\n");
-        Keys(sb, keys, KeyAction.Attack, " or ").Append(" attack (hold to keep swinging)");
+        sb.Append(w[1]);
+        Keys(sb, keys, KeyAction.Jump, "/").Append(w[2]);
+        Keys(sb, keys, KeyAction.Use, "/").Append(w[3]);
+        Keys(sb, keys, KeyAction.Character, "/").Append(w[4]);
+        Keys(sb, keys, KeyAction.Attack, w[0]).Append(w[5]);
         bool any = false;
         for (int i = 0; i < slots.Count && i < DesktopControls.SkillActions.Length; i++)
         {
@@ -61,7 +86,7 @@ public sealed class KeyHelp : Component
         {
             sb.Append(" ·");
             foreach (var a in DesktopControls.SkillActions) sb.Append(' ').Append(KeyBindings.Name(keys.Primary(a)));
-            sb.Append(" skills (coming)");
+            sb.Append(w[6]);
         }
         return sb.ToString();
     }
@@ -87,19 +112,10 @@ public sealed class KeyHelp : Component
         if (Label != null) Label.text = For(slots);
     }
 
-    /// <summary>The skill's short name as the help gives it.</summary>
-    public static string NameOf(Skill s) => s.GetType().Name switch
+    /// <summary>The skill's short name as the help gives it, in the game's language.</summary>
+    public static string NameOf(Skill s)
     {
-        "StaffScriptBall" => "fireball",
-        "StaffRainScript" => "rain",
-        "MagicPush" => "push",
-        "MagmaBurst" => "magma",
-        "BallLightningSkill" => "lightning",
-        "ImpulseAttack" => "impulse",
-        "LungeAttack" => "lunge",
-        "SomersaultAttack" => "somersault",
-        "ShieldHeal" => "shield",
-        "BerserkerRageScript" => "berserker",
-        var other => other,
-    };
+        string type = s.GetType().Name;
+        return SkillNames.TryGetValue(type, out var names) ? names[Language] : type;
+    }
 }
