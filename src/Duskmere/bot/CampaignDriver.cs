@@ -18,7 +18,7 @@ namespace Duskmere.Bot;
 /// </summary>
 public sealed class CampaignDriver : IBotRun
 {
-    public enum Stage { Menu, Tutorial, Town, Map, Location, Cleared, Done }
+    public enum Stage { Menu, Tutorial, Town, Map, Location, Cleared, Home, Done }
 
     public enum Outcome
     {
@@ -48,6 +48,10 @@ public sealed class CampaignDriver : IBotRun
     private readonly int _seed;
     private readonly float _locationLimit;
     private readonly List<Played> _played = new();
+    // Looked over again and again while a screen is up; filled anew, never made anew.
+    private readonly List<Button> _buttons = new(32);
+    private readonly List<Label> _labels = new(32);
+    private List<NPCScript>? _people;
 
     private int _loads, _seenLoads, _tabs;
     private double _stageSince, _nextPress;
@@ -62,6 +66,7 @@ public sealed class CampaignDriver : IBotRun
     private Key _tap;
     private Vector2? _mouseDown;
     private bool _mouseUp;
+    private Vector2 _mouseAt;
 
     public CampaignDriver(World world, int seed, float locationLimit = BotSession.DefaultTimeLimit)
     {
@@ -118,12 +123,14 @@ public sealed class CampaignDriver : IBotRun
         }
         if (_mouseUp)
         {
+            // Let go where it went down: a window's own mouse may have moved it since.
+            input.MousePosition = _mouseAt;
             input.SetMouseButton(MouseButton.Left, false);
             _mouseUp = false;
         }
         if (_mouseDown is Vector2 at)
         {
-            input.MousePosition = at;
+            input.MousePosition = _mouseAt = at;
             input.SetMouseButton(MouseButton.Left, true);
             _mouseDown = null;
             _mouseUp = true;
@@ -135,31 +142,44 @@ public sealed class CampaignDriver : IBotRun
         Frames++;
         if (Result != Outcome.Running) return true;
         _world.MakeCurrent();
-        // A tap lands on what was drawn: the screens are drawn even when the host draws nothing for a location run.
         _hostDraws ??= _world.Render.Enabled;
-        _world.Render.Enabled = At == Stage.Location ? _hostDraws.Value : true;
         double now = _world.Clock.RealTime;
         if (_loads != _seenLoads)
         {
             _seenLoads = _loads;
             Arrive(now);
         }
-        if (Result != Outcome.Running) return true;
-        if (At == Stage.Location) Play();
-        else if (now - _stageSince > StageLimit) Fail($"nothing came of it in {StageLimit:F0} s");
-        else if (now >= _nextPress)
-        {
-            switch (At)
-            {
-                case Stage.Menu: Menu(); break;
-                case Stage.Tutorial: Tutorial(now); break;
-                case Stage.Town: Town(); break;
-                case Stage.Map: Map(); break;
-                case Stage.Cleared: Cleared(); break;
-            }
-        }
+        if (Result == Outcome.Running) Step(now);
+        // A tap lands on what was drawn: the screens are drawn even when the host draws nothing for a location run.
+        _world.Render.Enabled = At == Stage.Location ? _hostDraws.Value : true;
         if (Result != Outcome.Running) Print?.Invoke(Closing);
         return Result != Outcome.Running;
+    }
+
+    private void Step(double now)
+    {
+        if (At == Stage.Location)
+        {
+            Play();
+            return;
+        }
+        if (now - _stageSince > StageLimit)
+        {
+            Fail($"nothing came of it in {StageLimit:F0} s");
+            return;
+        }
+        if (now < _nextPress) return;
+        switch (At)
+        {
+            case Stage.Menu: Menu(); break;
+            case Stage.Tutorial: Tutorial(now); break;
+            case Stage.Town: Town(); break;
+            case Stage.Map: Map(); break;
+            case Stage.Cleared: Cleared(); break;
+            case Stage.Home:
+                if (Game.Player() != null) Finish();
+                break;
+        }
     }
 
     /// <summary>Runs frames of <paramref name="frameTime"/> until the run is over.</summary>
@@ -180,6 +200,7 @@ public sealed class CampaignDriver : IBotRun
         _walk = 0;
         _tabs = 0;
         _walkTo = null;
+        _people = null;
         _stageSince = now;
         // A moment for the new screen to lay itself out before the first press.
         _nextPress = now + 0.5;
@@ -197,8 +218,8 @@ public sealed class CampaignDriver : IBotRun
         if (code == SceneLoaderOLD.GuideTownCode) At = Stage.Tutorial;
         else if (code == LocationTravel.Town)
         {
-            if (At == Stage.Cleared) Finish();
-            else At = Stage.Town;
+            // Back from a cleared place: home once the town stands around the hero.
+            At = At == Stage.Cleared ? Stage.Home : Stage.Town;
         }
         else
         {
@@ -231,14 +252,13 @@ public sealed class CampaignDriver : IBotRun
         // The loading screen is up: Play was pressed.
         if (keys.Blocker != null && keys.Blocker.activeInHierarchy) return;
         if (menu.LanguagePanel != null && menu.LanguagePanel.activeInHierarchy)
-            PressByKeys(keys.Focused, English(menu.LanguagePanel), "the English button");
+            PressByKeys(keys.Focused, English(menu.LanguagePanel, _labels), "the English button");
         else if (menu.MenuPanel != null && menu.MenuPanel.activeInHierarchy)
             PressByKeys(keys.Focused, ButtonUnder(menu.MenuPanel, "Play"), "the Play button");
     }
 
-    private static Button? English(GameObject panel)
+    private static Button? English(GameObject panel, List<Label> labels)
     {
-        var labels = new List<Label>(8);
         panel.GetComponentsInChildren(labels);
         foreach (var l in labels)
             if (l.text == EnglishText && l.GetComponentInParent<Button>() is { } b) return b;
@@ -272,7 +292,7 @@ public sealed class CampaignDriver : IBotRun
             Fail("the town has no hub, hero or street");
             return;
         }
-        var people = TownTerrain.PeopleOf(layout);
+        var people = _people ??= TownTerrain.PeopleOf(layout);
         var board = people.Find(p => p.Role == NPCScript.Roles.Map);
         if (board?.MapPanel != null && board.MapPanel.activeInHierarchy)
         {
@@ -355,7 +375,8 @@ public sealed class CampaignDriver : IBotRun
                     first = l;
                     break;
                 }
-            PressByKeys(focused, first?.Button, "an open place");
+            if (first == null) Fail("no place on the world map is open to play");
+            else PressByKeys(focused, first.Button, "an open place");
         }
     }
 
@@ -423,11 +444,10 @@ public sealed class CampaignDriver : IBotRun
         _nextPress = _world.Clock.RealTime + 0.5;
     }
 
-    private static Button? ButtonUnder(GameObject root, string name)
+    private Button? ButtonUnder(GameObject root, string name)
     {
-        var buttons = new List<Button>(16);
-        root.GetComponentsInChildren(buttons);
-        foreach (var b in buttons)
+        root.GetComponentsInChildren(_buttons);
+        foreach (var b in _buttons)
             if (b.name == name) return b;
         return null;
     }
