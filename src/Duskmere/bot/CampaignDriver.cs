@@ -57,7 +57,7 @@ public sealed class CampaignDriver : IBotRun
     private double _stageSince, _nextPress;
     private BotSession? _session;
     private int _goldBefore;
-    private bool _hubSeen, _release;
+    private bool _hubSeen, _release, _lookedInPause;
     private bool? _hostDraws;
     private NPCScript? _walkTo;
 
@@ -201,6 +201,7 @@ public sealed class CampaignDriver : IBotRun
         _tabs = 0;
         _walkTo = null;
         _people = null;
+        _lookedInPause = false;
         _stageSince = now;
         // A moment for the new screen to lay itself out before the first press.
         _nextPress = now + 0.5;
@@ -275,7 +276,13 @@ public sealed class CampaignDriver : IBotRun
             Tap(skip);
             return;
         }
-        if (now - _stageSince > SkipLookTime)
+        // Not on the screen: perhaps on the pause screen, as a player would look next.
+        if (!_lookedInPause && now - _stageSince > SkipLookTime / 2f)
+        {
+            _lookedInPause = true;
+            Press(Key.Escape);
+        }
+        else if (now - _stageSince > SkipLookTime)
             Fail($"the tutorial has no \"{SkipTutorialButton}\" button to press", Outcome.Blocked);
     }
 

@@ -84,6 +84,8 @@ public sealed class CampaignTests : IDisposable
             // Without the skip button the run stops in the tutorial town, having written nothing past the menu.
             Assert.Equal(CampaignDriver.Stage.Tutorial, driver.At);
             Assert.Null(GameObject.Find(CampaignDriver.SkipTutorialButton));
+            // It looked on the pause screen too.
+            Assert.True(Time.timeScale == 0f, "the pause screen was not opened to look there");
             Assert.Contains(CampaignDriver.SkipTutorialButton, driver.Closing);
             Assert.Equal(1, Profile.GetInt(ProfileKeys.LanguageSelected));
             Assert.Equal("GuideTown_Normal", Profile.GetString(ProfileKeys.CurrentLocation));
