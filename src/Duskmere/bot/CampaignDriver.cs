@@ -86,6 +86,7 @@ public sealed class CampaignDriver : IBotRun
     /// <summary>Whether the hub was seen open in town (a person was talked to).</summary>
     public bool HubOpened => _hubSeen;
     public int Frames { get; private set; }
+    /// <summary>Seconds of frames since the world began, the paused screens' included.</summary>
     public double Seconds => _world.Clock.RealTime;
 
     /// <summary>The line the host prints last.</summary>
