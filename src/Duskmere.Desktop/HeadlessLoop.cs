@@ -6,7 +6,7 @@ namespace Duskmere.Desktop;
 /// <summary>The same game loop without a window: fixed 60 Hz frames, paced to real time when it runs open-ended (a bot's run goes as fast as it can).</summary>
 internal static class HeadlessLoop
 {
-    public static int Run(World world, HostOptions options, int startScene, Bot.BotSession? bot = null)
+    public static int Run(World world, HostOptions options, int startScene, Bot.IBotRun? bot = null)
     {
         if (options.ScreenshotPath != null)
             Console.Error.WriteLine("warning: --screenshot needs a window; no picture is taken in --headless mode.");

@@ -57,7 +57,7 @@ public sealed class HostOptions
         $"window size (default the last one, at first 1280x720; at least {MinWidth}x{MinHeight}; shrunk to fit the screen)",
         $"--size needs WIDTHxHEIGHT, at least {MinWidth}x{MinHeight}", ParseSize);
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "run the game loop without a window" };
-    private static readonly Option<bool> BotOption = new("--bot") { Description = "let a scripted player play the screen to its end, print a summary line, exit 0 if cleared" };
+    private static readonly Option<bool> BotOption = new("--bot") { Description = "let a scripted player play the screen to its end (with no screen or location: the game from the menu to a cleared place and home), print a summary line, exit 0 if cleared" };
     private static readonly Option<int?> GalleryOption = Gallery();
     private static readonly Option<string?> ScreenOption = Text("--screen", "NAME",
         "open one screen for trying it out (an unknown NAME lists them all)", "--screen needs a screen name");

@@ -45,12 +45,22 @@ public static class Program
                 Console.Error.WriteLine("duskmere: " + startError);
                 return 2;
             }
-            var bot = options.Bot ? new Duskmere.Bot.BotSession(world) : null;
-            rc = options.Headless ? HeadlessLoop.Run(world, options, scene, bot) : WindowLoop.Run(world, options, scene, bot);
+            // The bot on no screen or location of its own plays the whole game from the menu.
+            var campaign = options.Bot && scene == GameSetup.TitleSceneIndex && options.Screen == null
+                ? new Duskmere.Bot.CampaignDriver(world, seed) { Print = Console.WriteLine } : null;
+            var bot = options.Bot && campaign == null ? new Duskmere.Bot.BotSession(world) : null;
+            Duskmere.Bot.IBotRun? run = campaign != null ? campaign : bot;
+            rc = options.Headless ? HeadlessLoop.Run(world, options, scene, run) : WindowLoop.Run(world, options, scene, run);
             if (bot != null && rc == 0)
             {
                 Console.WriteLine(bot.Summary(options.Location ?? options.Screen ?? "title", seed));
                 rc = bot.Result == Duskmere.Bot.BotResult.Cleared ? 0 : 1;
+            }
+            if (campaign != null && rc == 0)
+            {
+                // A run cut short from outside (Ctrl+C, --frames) has not said how it ended yet.
+                if (campaign.Result == Duskmere.Bot.CampaignDriver.Outcome.Running) Console.WriteLine(campaign.Closing);
+                rc = campaign.Result == Duskmere.Bot.CampaignDriver.Outcome.Arrived ? 0 : 1;
             }
         }
         finally

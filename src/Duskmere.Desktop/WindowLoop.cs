@@ -7,7 +7,7 @@ namespace Duskmere.Desktop;
 /// <summary>The game in a resizable native window: input in, one engine frame, the draw list out.</summary>
 internal static class WindowLoop
 {
-    public static int Run(World world, HostOptions options, int startScene, Bot.BotSession? bot = null)
+    public static int Run(World world, HostOptions options, int startScene, Bot.IBotRun? bot = null)
     {
         // A scripted run (frames, the bot) takes only the frame cap from this machine's file, so the file cannot change
         // what it shows (window, keys), and it writes nothing back.

@@ -6,12 +6,21 @@ using Duskmere.Places;
 
 namespace Duskmere.Bot;
 
+/// <summary>A scripted player the host steps: its presses go in before each frame, and after it says whether it is done.</summary>
+public interface IBotRun
+{
+    void BeforeFrame();
+
+    /// <summary>True once the run is over.</summary>
+    bool AfterFrame();
+}
+
 /// <summary>
 /// One run of the bot in a world, for the host and for tests: the bot rides on the hero of whatever play scene is
 /// loaded, its keys go into the input snapshot before each frame, and the judge says after each frame whether the run
 /// is over. The time limit is in game seconds, so a run means the same on any machine.
 /// </summary>
-public sealed class BotSession
+public sealed class BotSession : IBotRun
 {
     public const float DefaultTimeLimit = 600f;
 
@@ -21,19 +30,23 @@ public sealed class BotSession
     private readonly World _world;
     private readonly JudgeMaker? _makeJudge;
     private readonly float _timeLimit;
+    // Counted from the session's start: a campaign starts one per location, well into the game.
+    private readonly double _gameStart, _realStart;
 
     public BotSession(World world, float timeLimit = DefaultTimeLimit, JudgeMaker? judge = null)
     {
         _world = world;
         _timeLimit = timeLimit;
         _makeJudge = judge;
+        _gameStart = world.Clock.GameTime;
+        _realStart = world.Clock.RealTime;
     }
 
     public BotPlayer? Bot { get; private set; }
     public IBotJudge? Judge { get; private set; }
     public BotResult Result { get; private set; } = BotResult.Running;
     public int Frames { get; private set; }
-    public float GameTime => (float)_world.Clock.GameTime;
+    public float GameTime => (float)(_world.Clock.GameTime - _gameStart);
     public int Kills => Bot?.Statistics?.Kills ?? 0;
 
     /// <summary>
@@ -61,7 +74,7 @@ public sealed class BotSession
         Frames++;
         if (Result != BotResult.Running) return true;
         if (Judge != null) Result = Judge.Judge();
-        if (Result == BotResult.Running && (GameTime >= _timeLimit || _world.Clock.RealTime >= RealTimeLimit))
+        if (Result == BotResult.Running && (GameTime >= _timeLimit || _world.Clock.RealTime - _realStart >= RealTimeLimit))
             Result = BotResult.TimedOut;
         return Result != BotResult.Running;
     }
