@@ -141,7 +141,10 @@ public static class GuideTownMap
         lang.Rus = GuideTexts.Thanks[2];
         panel.gameObject.SetActive(false);
 
-        var welcome = root.AddComponent<GuideInTown>();
+        // On its own object, which it switches off when there is nothing to welcome; the gate stays shut then.
+        var welcomeObject = new GameObject("Guide In Town");
+        welcomeObject.transform.SetParent(root.transform, false);
+        var welcome = welcomeObject.AddComponent<GuideInTown>();
         welcome.GuideStartPoint = start;
         welcome.WestGates = gates;
         welcome.GuideChest = chest;
@@ -225,7 +228,9 @@ public static class GuideTownMap
     private static GuidePopUp PopUp(Transform canvas, string[] texts, string[]? button = null)
     {
         var rt = UiKit.Fill("PopUp", canvas);
-        UiKit.Flat(rt, BasePalette.Ink.ToColor().WithAlpha(0.45f)).raycastTarget = true;
+        // Takes no taps itself: only the shade of a lesson that stops the game does.
+        var dim = UiKit.Fill("Dim", rt.transform);
+        UiKit.Flat(dim, BasePalette.Ink.ToColor().WithAlpha(0.45f)).raycastTarget = true;
         var window = UiKit.Box("Window", rt.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(PopUpWidth, PopUpHeight));
         UiKit.Panel(window);
         UiKit.Translated("Title", window.transform, 20, 12, PopUpWidth - 40, 34, GuideTexts.Title[0], GuideTexts.Title[1], GuideTexts.Title[2],
@@ -234,6 +239,7 @@ public static class GuideTownMap
         var popUp = rt.gameObject.AddComponent<GuidePopUp>();
         popUp.Body = body;
         popUp.Texts = texts;
+        popUp.Dim = dim.gameObject;
         button ??= GuideTexts.Ok;
         var ok = UiKit.Button("Close", window.transform, PopUpWidth / 2 - 110, PopUpHeight - 58, 220, 44, button[0],
             () => { if (popUp.Guide != null) popUp.Guide.ClosePopUp(popUp); else popUp.Close(); }, 20);
@@ -253,7 +259,6 @@ public static class GuideTownMap
         var popUp = rt.gameObject.AddComponent<GuidePopUp>();
         popUp.Body = body;
         popUp.Texts = texts;
-        popUp.Modal = false;
         rt.gameObject.SetActive(false);
         return popUp;
     }

@@ -13,8 +13,13 @@ public sealed class GuidePopUp : Component, IBackClosable
     public Label? Body;
     /// <summary>The text in English, Ukrainian and Russian, with "{Jump}" and the like for the bound keys.</summary>
     public string[] Texts = ["", "", ""];
-    /// <summary>Answered with its own button (the back key and Enter close it too); hints over the bag close as the lesson goes on.</summary>
-    public bool Modal = true;
+    /// <summary>The shade over the game behind a lesson that stops it; none on the hints over the bag.</summary>
+    public GameObject? Dim;
+    /// <summary>Stops the game and takes the back key until answered; a lesson read on the move, and the hints over the
+    /// bag, leave the game and the keys alone.</summary>
+    public bool Modal { get; private set; }
+    /// <summary>A lesson's window with its own button, rather than a hint over the bag.</summary>
+    public bool IsWindow => Dim != null;
     public GuideScriptV2? Guide;
     /// <summary>What answering the window does besides closing it (the last one leads to town).</summary>
     public Action? Closed;
@@ -27,6 +32,8 @@ public sealed class GuidePopUp : Component, IBackClosable
     public void Open(bool pause)
     {
         if (Body != null) Body.text = Fill(Texts[Math.Clamp(Game.LanguageIndex, 0, Texts.Length - 1)], MachineSettings.Current.Keys);
+        Modal = pause && Dim != null;
+        Dim?.SetActive(Modal);
         gameObject.SetActive(true);
         transform.SetAsLastSibling();
         if (pause && !_holding)
@@ -48,7 +55,7 @@ public sealed class GuidePopUp : Component, IBackClosable
     /// <summary>Lets the game run again as far as this window is concerned.</summary>
     public void Release()
     {
-        if (Modal) WindowStack.Current?.Closed(this);
+        WindowStack.Current?.Closed(this);
         if (!_holding) return;
         _holding = false;
         PauseStack.Hold(this, false);

@@ -41,6 +41,8 @@ public sealed class GuideScriptV2 : Component, ILootGuide, IGuide
 
     private readonly WaitForSecondsRealtime _checkDelay = new(PointsCheckDelay), _checkEvery = new(PointsCheckEvery);
     private Skill? _attack;
+    private ArmorItem? _staff;
+    private bool _equipDone;
 
     protected override void Awake() => gameObject.tag = GuideTag;
 
@@ -101,8 +103,10 @@ public sealed class GuideScriptV2 : Component, ILootGuide, IGuide
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Enter) && WindowStack.Current?.Top is GuidePopUp top && top.Guide == this) ClosePopUp(top);
+        if (Input.GetKeyDown(Key.Enter) && OpenWindow() is { } top) ClosePopUp(top);
         if (CloseInventoryPUW != null && CloseInventoryPUW.IsOpen && Hub != null && !Hub.IsOpen) CloseInventoryPUW.Close();
+        // The pointer tells of the staff worn, but it stops with the bag; a bag closed and opened again still counts.
+        if (_staff != null && _staff.CurrentSlot is { type: SlotScript.Type.Equipment }) CloseEquipItemGuide();
     }
 
     // The lessons, in the order the map usually meets them.
@@ -159,6 +163,7 @@ public sealed class GuideScriptV2 : Component, ILootGuide, IGuide
             CloseEquipItemGuide();
             return;
         }
+        _staff = staff;
         Open(EquipItemPUW, false);
         PointAt?.Invoke(staff);
     }
@@ -178,6 +183,9 @@ public sealed class GuideScriptV2 : Component, ILootGuide, IGuide
     /// <summary>The staff is worn: on to the stats.</summary>
     public void CloseEquipItemGuide()
     {
+        _staff = null;
+        if (_equipDone) return;
+        _equipDone = true;
         Close(EquipItemPUW);
         Open(GoToStatsPUW, false);
         StatsButton?.onClick.AddListener(StatsWereOpenedGuide);
@@ -240,9 +248,19 @@ public sealed class GuideScriptV2 : Component, ILootGuide, IGuide
             if (SkillControl(i) == control && Skills != null && i < Skills.Count) Keys.SkillSlots[i] = Skills[i];
     }
 
+    /// <summary>The lesson window showing, if any (one at a time).</summary>
+    public GuidePopUp? OpenWindow()
+    {
+        foreach (var p in PopUps())
+            if (p != null && p.IsWindow && p.IsOpen) return p;
+        return null;
+    }
+
     private void Open(GuidePopUp? popUp, bool pause)
     {
         if (popUp == null) return;
+        // A lesson read on the move gives way to the next one.
+        if (popUp.IsWindow && OpenWindow() is { } shown && shown != popUp) ClosePopUp(shown);
         popUp.Guide = this;
         popUp.Open(pause);
     }
