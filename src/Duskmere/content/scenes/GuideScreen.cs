@@ -82,6 +82,9 @@ public static class GuideScreen
             float at = (inBag ? GuideTownMap.StaffX : stop) - 24f;
             if (body != null) body.position = new Vector2(at, FlatTerrain.GroundTop + 4f);
             if (hero != null) hero.position = new Vector3(at, FlatTerrain.GroundTop + 4f, 0f);
+            // The game stands still under the lesson, so the camera is brought along by hand.
+            var cam = Camera.main?.transform;
+            if (cam != null) cam.position = new Vector3(at, cam.position.Y, cam.position.Z);
             if (!inBag) return;
             foreach (var p in g.PopUps()) if (p != null && p.IsOpen) g.ClosePopUp(p);
             FindStaff()?.Interact();

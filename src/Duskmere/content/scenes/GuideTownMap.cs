@@ -86,8 +86,8 @@ public static class GuideTownMap
         var inHub = hub.Overlay!.transform;
         guide.EquipItemPUW = Hint(inHub, GuideTexts.EquipItem);
         guide.GoToStatsPUW = Hint(inHub, GuideTexts.GoToStats);
-        guide.UpgradeStatsPUW = Hint(inHub, GuideTexts.UpgradeStats);
-        guide.CloseInventoryPUW = Hint(inHub, GuideTexts.CloseInventory);
+        guide.UpgradeStatsPUW = Hint(inHub, GuideTexts.UpgradeStats, underSheet: true);
+        guide.CloseInventoryPUW = Hint(inHub, GuideTexts.CloseInventory, underSheet: true);
         SkipButton(t, guide);
 
         // The street.
@@ -250,12 +250,27 @@ public static class GuideTownMap
     }
 
     /// <summary>A hint over the open bag: it stops nothing and takes no taps.</summary>
-    private static GuidePopUp Hint(Transform parent, string[] texts)
+    private static GuidePopUp Hint(Transform parent, string[] texts, bool underSheet = false)
     {
-        var rt = UiKit.Box("Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(HintWidth, HintHeight));
-        UiKit.Panel(rt, null, new Color(1f, 0.92f, 0.75f)).raycastTarget = false;
-        var body = UiKit.Label(UiKit.Box("Body", rt.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(HintWidth - 40f, HintHeight - 12f)),
-            "", 19f, TextAnchor.MiddleCenter);
+        var frame = parent.Find("Frame") ?? parent;
+        Label body;
+        RectTransform rt;
+        if (underSheet)
+        {
+            // A strip under the character sheet, which fills the middle of the hub.
+            rt = UiKit.At("Hint", frame, 240f, 674f, 800f, 42f);
+            UiKit.Panel(rt).raycastTarget = false;
+            body = UiKit.Caption("Body", rt.transform, 12, 2, 776, 38, "", 18, TextAnchor.MiddleCenter, BasePalette.Sand.ToColor());
+        }
+        else
+        {
+            // In the free column right of the bag, where the hub keeps its shops.
+            rt = UiKit.At("Hint", frame, UpgradeHubUI.PlaceX, UpgradeHubUI.PlaceY + 40f, UpgradeHubUI.PlaceW, 150f);
+            UiKit.Panel(rt).raycastTarget = false;
+            UiKit.Translated("Title", rt.transform, 16, 10, UpgradeHubUI.PlaceW - 32, 30, GuideTexts.Title[0], GuideTexts.Title[1], GuideTexts.Title[2],
+                22, TextAnchor.MiddleCenter, BasePalette.Sand.ToColor());
+            body = UiKit.Caption("Body", rt.transform, 16, 44, UpgradeHubUI.PlaceW - 32, 96, "", 19, TextAnchor.MiddleCenter);
+        }
         var popUp = rt.gameObject.AddComponent<GuidePopUp>();
         popUp.Body = body;
         popUp.Texts = texts;
@@ -277,7 +292,8 @@ public static class GuideTownMap
         UiKit.Translate(skip, GuideTexts.Skip[1], GuideTexts.Skip[2]);
         // Drawn over the lessons' windows, so it can be pressed at any time.
         skip.transform.SetAsLastSibling();
-        skip.gameObject.AddComponent<KeepLast>();
+        skip.gameObject.AddComponent<CanvasGroup>();
+        skip.gameObject.AddComponent<KeepLast>().Hub = guide.Hub;
     }
 
     private static GameObject BagButton(PauseScript pause, UpgradePvEManager hub, GuideScriptV2 guide)
@@ -302,10 +318,10 @@ public static class GuideTownMap
 
     private static GameObject InteractButton(Transform canvas, Interacter? interacter)
     {
-        var use = UiKit.Button("Interact Button", canvas, 0, 0, 88, 88, "", () => interacter?.Interact());
-        var rt = use.GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(1f, 0f);
-        rt.anchoredPosition = new Vector2(-312f, 48f);
+        // Round like the other on-screen controls, a hand on it.
+        var rt = UiKit.Box("Interact Button", canvas, new Vector2(1f, 0f), new Vector2(-312f, 48f), new Vector2(88f, 88f));
+        rt.gameObject.AddComponent<Image>().sprite = ControlArt.Knob;
+        rt.gameObject.AddComponent<Button>().onClick.AddListener(() => interacter?.Interact());
         var hand = UiKit.Box("Hand", rt.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(48f, 52f));
         var img = hand.gameObject.AddComponent<Image>();
         img.sprite = GuideArt.Finger;
@@ -313,7 +329,7 @@ public static class GuideTownMap
         var caption = UiKit.Label(UiKit.Box("Key", rt.transform, new Vector2(1f, 0f), new Vector2(-4f, 4f), new Vector2(30f, 22f)), "E", 16f,
             TextAnchor.LowerRight, UiKit.SecondaryText);
         caption.gameObject.AddComponent<KeyCaption>().Action = KeyAction.Use;
-        return use.gameObject;
+        return rt.gameObject;
     }
 
     /// <summary>The hand that shows how the staff goes from the bag onto its slot.</summary>
@@ -349,13 +365,22 @@ public static class GuideTownMap
         }
     }
 
-    /// <summary>Keeps the skip button above windows opened after it.</summary>
+    /// <summary>Keeps the skip button above windows opened after it, and out of the way while the bag is open.</summary>
     private sealed class KeepLast : Component
     {
+        public UpgradePvEManager? Hub;
+        private CanvasGroup? _group;
+
+        protected override void Awake() => _group = GetComponent<CanvasGroup>();
+
         protected override void LateUpdate()
         {
             var parent = transform.parent;
             if (parent != null && transform.GetSiblingIndex() != parent.childCount - 1) transform.SetAsLastSibling();
+            bool hidden = Hub != null && Hub.IsOpen;
+            if (_group == null || _group.blocksRaycasts == !hidden) return;
+            _group.alpha = hidden ? 0f : 1f;
+            _group.blocksRaycasts = !hidden;
         }
     }
 }

@@ -54,6 +54,8 @@ public sealed class GuideScriptV2 : Component, ILootGuide, IGuide
         SliderMoveButton ??= controls?.Find("Joystick")?.gameObject;
         JumpButton ??= controls?.Find("Jump Button")?.gameObject;
         MeleeButton ??= controls?.Find("Attack Button")?.gameObject;
+        // With the other controls, under the bag and the windows.
+        if (controls != null && InteractButton != null && InteractButton.transform.parent != controls) InteractButton.transform.SetParent(controls, false);
         foreach (var p in PopUps()) p?.gameObject.SetActive(false);
         foreach (var c in Controls()) c?.SetActive(false);
         Open(WelcomePUW, true);
