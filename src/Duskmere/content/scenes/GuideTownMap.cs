@@ -128,11 +128,11 @@ public static class GuideTownMap
         var root = new GameObject("Town Welcome");
         var start = town.StartPoint;
         var gates = Put(root.transform, "West Gates", GuideArt.Gate, 30f, ground, TownTerrain.BuildingOrder).gameObject;
-        var chest = EngineObject.Instantiate(ActorTemplates.Chest, root.transform, new Vector3((start?.position.X ?? 64f) + 40f, ground + 2f, 0f));
+        var chest = EngineObject.Instantiate(ActorTemplates.Chest, root.transform, new Vector3((start?.position.X ?? 64f) - 22f, ground + 2f, 0f));
         chest.SetActive(false);
 
         var canvas = UiKit.Canvas("Town Welcome Canvas", CanvasOrder);
-        var panel = UiKit.Box("ThxPanel", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(HintWidth, HintHeight));
+        var panel = UiKit.Box("ThxPanel", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(HintWidth, HintHeight));
         UiKit.Panel(panel).raycastTarget = false;
         var text = UiKit.Label(UiKit.Box("Text", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(HintWidth - 40f, HintHeight - 16f)),
             GuideTexts.Thanks[0], 19f, TextAnchor.MiddleCenter);
