@@ -111,7 +111,8 @@ public sealed class TutorialTests : IDisposable
         Assert.True(p.IsOpen);
         Assert.Equal(pauses, Paused);
         if (control != null) Assert.True(((GameObject)typeof(GuideScriptV2).GetField(control)!.GetValue(g)!).activeSelf);
-        Assert.Contains(KeyBindings.Name(MachineSettings.Current.Keys.Primary(KeyAction.Left)), g.ArrowsPUW!.Texts[0].Replace("{Left}", "A") + "A");
+        // Every key the text asks for was named.
+        Assert.DoesNotContain("{", p.Body!.text);
 
         if (pauses) Enter();
         else p.Close();
