@@ -145,6 +145,19 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1, "Ідуть ще лицарі! Кидай вогняну кулю клавішею K")]
+    [InlineData(2, "Идут ещё рыцари! Бросай огненный шар клавишей K")]
+    public void A_lesson_speaks_the_players_language(int language, string opening)
+    {
+        Profile.SetInt(ProfileKeys.LanguageIndex, language);
+        Game.ClearLanguageCache();
+        var g = Play();
+        Enter();
+        StandAt(GuideTownMap.FireballX);
+        Assert.StartsWith(opening, g.FireballPUW!.Body!.text);
+    }
+
     [Fact]
     public void The_bag_lessons_run_from_the_staff_to_the_spent_points_and_the_closed_bag()
     {
