@@ -70,6 +70,8 @@ public static class GameSetup
         if (location != null)
         {
             Engine.Profile.SetString(Core.ProfileKeys.CurrentLocation, location);
+            // The tutorial is the caster's, as when the menu starts it.
+            if (location == UI.SceneLoaderOLD.GuideTownCode) Core.Game.SelectChar(0);
             return GameSceneIndex;
         }
         if (galleryPage is int page)
