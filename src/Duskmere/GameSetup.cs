@@ -49,6 +49,8 @@ public static class GameSetup
     public const int SmithSceneIndex = 340, JewelerSceneIndex = 341, SmithDemoSceneIndex = 342, JewelerDemoSceneIndex = 343;
     /// <summary>The pause screen over a location (330), in town (331), and the settings on their keys tab (332).</summary>
     public const int PauseSceneIndex = 330;
+    /// <summary>The tutorial town from 370: the welcome, then one lesson open per screen (see GuideScreen.Lessons).</summary>
+    public const int GuideFirstSceneIndex = 370;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -68,6 +70,8 @@ public static class GameSetup
         if (location != null)
         {
             Engine.Profile.SetString(Core.ProfileKeys.CurrentLocation, location);
+            // The tutorial is the caster's, as when the menu starts it.
+            if (location == UI.SceneLoaderOLD.GuideTownCode) Core.Game.SelectChar(0);
             return GameSceneIndex;
         }
         if (galleryPage is int page)
@@ -191,6 +195,11 @@ public static class GameSetup
             string role = TownScreens[i];
             Screen(role.Length == 0 ? "town" : "town-" + role.ToLowerInvariant(), TownFirstSceneIndex + i, "Town " + role,
                 () => TownScene.Build(role));
+        }
+        for (int i = 0; i < GuideScreen.Lessons.Length; i++)
+        {
+            string lesson = GuideScreen.Lessons[i];
+            Screen(lesson.Length == 0 ? "guide" : "guide-" + lesson, GuideFirstSceneIndex + i, "Guide " + lesson, () => GuideScreen.Build(lesson));
         }
         int pages = GalleryScene.PageCount;
         for (int p = 0; p < pages; p++)

@@ -96,8 +96,17 @@ public sealed class GameScene : SceneDefinition, Bot.IBotJudgedScene
             new GameObject("Map Key").AddComponent<MapOpener>().Map = map.Panel;
             Hub = UpgradeHubUI.Build(health);
             TownTerrain.Wire(Manager.Layout!, Hub, map.Panel);
+            GuideTownMap.Welcome(Manager.Layout!, camObject.transform);
+        }
+        else if (Manager.Template!.Name == LocationTemplates.GuideTown)
+        {
+            Hub = UpgradeHubUI.Build(health);
+            Guide = GuideTownMap.Build(Manager, Pause, Hub);
         }
     }
+
+    /// <summary>The tutorial's teacher; null outside the tutorial town.</summary>
+    public GuideScriptV2? Guide { get; private set; }
 
     /// <summary>The town's upgrade hub; null elsewhere.</summary>
     public UpgradePvEManager? Hub { get; private set; }

@@ -50,7 +50,7 @@ public static class LocationTemplates
     public static readonly LocationTemplate[] All =
     [
         new() { Name = HillTown, Biome = Biomes.Grassland, Terrain = TerrainKind.Town, Mode = null, Width = TownTerrain.Width, Height = TownTerrain.Height, MapAt = new(1580, 860) },
-        new() { Name = GuideTown, Biome = Biomes.Grassland, Terrain = TerrainKind.Flat, Mode = null, Width = 60, Height = 20, OffMap = true },
+        new() { Name = GuideTown, Biome = Biomes.Grassland, Terrain = TerrainKind.Flat, Mode = null, Width = 122, Height = 20, OffMap = true },
         // Meadows by the town.
         Combat(0, "SouthPovzevo", Biomes.Grassland, 1360, 900, [K("SimpleKnight", 60), K("Wolf", 30), K("BatSimple", 10, 1)],
             [], [], style: 0, after: HillTown),

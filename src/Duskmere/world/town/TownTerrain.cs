@@ -93,7 +93,7 @@ public static class TownTerrain
         return sr;
     }
 
-    private static NPCScript MakePerson(Transform root, Person p, float ground)
+    public static NPCScript MakePerson(Transform root, Person p, float ground)
     {
         var go = new GameObject(p.Role == NPCScript.Roles.Map ? "World-map board" : p.En) { layer = LootLayers.LootTouch };
         go.transform.SetParent(root, false);
