@@ -108,6 +108,10 @@ public static class HeroCombat
         // The character window (C), opened and closed from the overlay.
         StatWindowToggle? toggle = null;
         var sheet = StatWindow.Build(overlay.transform, () => toggle?.CloseByBack());
+        // Active for its first update, which computes the stats, yet not seen before the toggle hides it.
+        var hidden = sheet.gameObject.GetComponent<CanvasGroup>() ?? sheet.gameObject.AddComponent<CanvasGroup>();
+        hidden.alpha = 0f;
+        hidden.blocksRaycasts = false;
         toggle = overlay.gameObject.AddComponent<StatWindowToggle>();
         toggle.Health = health;
         toggle.Sheet = sheet;

@@ -25,6 +25,13 @@ public sealed class StatWindowToggle : Component, IBackClosable
     protected override void Start()
     {
         if (!_open) Show(false);
+        // Drawn see-through until now (the scene's first frame comes before this), visible whenever it opens.
+        var group = Sheet?.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            group.alpha = 1f;
+            group.blocksRaycasts = true;
+        }
     }
 
     protected override void Update()
