@@ -8,18 +8,18 @@ public sealed class DisableInX : Component
     public float DisableTime = 1f;
     public Animator? Animator;
 
-    private float _left;
+    private float _shown;
 
     protected override void OnEnable()
     {
         Animator?.Rebind();
-        _left = DisableTime;
+        _shown = 0f;
     }
 
-    // Counted down rather than compared with a start time, so a pause (time scale 0) holds it.
+    // Counted up from the showing and compared each frame, so a time set just after the object was added still counts.
     protected override void Update()
     {
-        _left -= Time.deltaTime;
-        if (_left <= 0f) gameObject.SetActive(false);
+        _shown += Time.deltaTime;
+        if (_shown >= DisableTime) gameObject.SetActive(false);
     }
 }
