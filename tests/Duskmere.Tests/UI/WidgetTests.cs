@@ -195,6 +195,24 @@ public sealed class WidgetTests : IDisposable
         Assert.True(Vector2.Distance(at, centre) < 0.5f, $"box at {centre}");
     }
 
+    [Fact]
+    public void The_games_pointer_hides_the_systems_and_shows_only_once_the_mouse_moves_with_its_tip_on_the_pointer()
+    {
+        Duskmere.Content.UI.MachineOverlay.Create();
+        var arrow = GameObject.Find("Arrow")!.GetComponent<Image>()!;
+        _hw.Step(3);
+        Assert.False(Cursor.visible);
+        Assert.False(arrow.enabled); // no arrow in the corner of a window the mouse never entered
+
+        var at = new Vector2(500, 300);
+        _hw.MoveMouse(at);
+        _hw.Step(2);
+        Assert.True(arrow.enabled);
+        var box = arrow.rectTransform.screenRect;
+        Assert.True(Vector2.Distance(at, new Vector2(box.x, box.y)) < 0.5f, $"tip at {box.x}, {box.y}");
+        Assert.Null(UISystem.Of(_hw.World).Raycast(at, null)); // it never takes a tap
+    }
+
     // ----- fades -----
 
     [Fact]
