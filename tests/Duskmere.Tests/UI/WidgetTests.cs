@@ -281,4 +281,32 @@ public sealed class WidgetTests : IDisposable
         _hw.StepSeconds(1.5);
         Assert.Equal(ButtonsPanel.OpenX, panel.anchoredPosition.X);
     }
+
+    [Fact]
+    public void The_widgets_at_work_allocate_nothing_once_warm()
+    {
+        Duskmere.Content.UI.MachineOverlay.Create();
+        Duskmere.Content.Scenes.WidgetsScreen.Build();
+        var panel = GameObject.Find("Toggle")!.GetComponent<ButtonsPanel>()!;
+        void Run(double seconds)
+        {
+            // The pointer circling while fades swing and effects come back.
+            for (int f = 0; f < seconds * 60; f++)
+            {
+                _hw.MoveMouse(new Vector2(640 + 200 * MathF.Cos(f * 0.05f), 360 + 150 * MathF.Sin(f * 0.05f)));
+                _hw.Step();
+            }
+        }
+        Run(5);
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            // A click starts a slide (its routine is the click's, not the frames'); the frames while it slides are measured.
+            panel.OnClick();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(1.4);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(quietest == 0, $"{quietest} bytes in every 1.4 s");
+    }
 }
