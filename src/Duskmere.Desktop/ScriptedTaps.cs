@@ -18,7 +18,13 @@ internal static class ScriptedTaps
     public static void Apply(InputState input, IReadOnlyList<Vector2> taps, int frame)
     {
         int i = (frame - FirstFrame) / 4, phase = (frame - FirstFrame) % 4;
-        if (frame < FirstFrame || i >= taps.Count) return;
+        if (frame < FirstFrame || taps.Count == 0) return;
+        // The hand stays where it last tapped, so the game's pointer is drawn there rather than in the corner.
+        if (i >= taps.Count)
+        {
+            input.MousePosition = taps[^1];
+            return;
+        }
         input.MousePosition = taps[i];
         input.SetMouseButton(MouseButton.Left, phase < 2);
     }

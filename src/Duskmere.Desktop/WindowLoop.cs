@@ -56,6 +56,7 @@ internal static class WindowLoop
             world.Scenes.Load(startScene);
             if (settingsWarning != null) DesktopKeys.Instance?.Show(settingsWarning);
             int frames = 0;
+            bool cursorShown = true;
             while (!RL.WindowShouldClose() && !Application.QuitRequested)
             {
                 if (settings.Fullscreen != full)
@@ -86,6 +87,12 @@ internal static class WindowLoop
                 // fast this machine draws.
                 world.Frame(frames == 0 || options.Frames != null ? HeadlessWorld.FrameTime : RL.GetFrameTime());
                 frames++;
+                if (world.Render.CursorVisible != cursorShown)
+                {
+                    cursorShown = world.Render.CursorVisible;
+                    if (cursorShown) RL.ShowCursor();
+                    else RL.HideCursor();
+                }
                 bool over = bot != null && bot.AfterFrame();
                 bool last = over || options.Frames is int n && frames >= n;
                 RL.BeginDrawing();

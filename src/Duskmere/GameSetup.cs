@@ -51,6 +51,8 @@ public static class GameSetup
     public const int PauseSceneIndex = 330;
     /// <summary>The tutorial town from 370: the welcome, then one lesson open per screen (see GuideScreen.Lessons).</summary>
     public const int GuideFirstSceneIndex = 370;
+    /// <summary>The small widgets and effects at work.</summary>
+    public const int WidgetsSceneIndex = 390;
 
     /// <summary>The fight screen's kinds and level, from the host's options; null for the screen's defaults.</summary>
     public static IReadOnlyList<string>? FightKinds { get; set; }
@@ -183,6 +185,7 @@ public static class GameSetup
         Screen("jeweler", JewelerSceneIndex, "Jeweler", () => new CraftingScene { Jeweler = true }.Build());
         Screen("smith-demo", SmithDemoSceneIndex, "Smith demo", () => new CraftingScene { Demo = true }.Build());
         Screen("jeweler-demo", JewelerDemoSceneIndex, "Jeweler demo", () => new CraftingScene { Jeweler = true, Demo = true }.Build());
+        Screen("widgets", WidgetsSceneIndex, "Widgets", WidgetsScreen.Build);
         Screen("melee", MeleeSceneIndex, "Melee", () => new MeleeScene().Build());
         Screen("loot", LootSceneIndex, "Loot", () => new LootScene(Core.Game.CurrentCharIndex).Build());
         Screen("actors", ActorsSceneIndex, "Actors", () => new ActorsScene(Core.Game.CurrentCharIndex).Build());

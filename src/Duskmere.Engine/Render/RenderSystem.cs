@@ -13,6 +13,8 @@ public sealed class RenderSystem
     public DrawList DrawList { get; } = new();
 
     public int ScreenWidth { get; private set; } = 1280;
+    /// <summary>The system's pointer over the window; the host applies it after each frame.</summary>
+    public bool CursorVisible { get; set; } = true;
     public int ScreenHeight { get; private set; } = 720;
 
     /// <summary>Off for runs that never look (the physics bench); visibility then stays false.</summary>

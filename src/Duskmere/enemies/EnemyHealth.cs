@@ -494,16 +494,21 @@ public sealed class EnemyHealth : Component, IDamageable
         if (_ressurectWait > 0f && (_ressurectWait -= dt) <= 0f) TryToRessurect();
         if (_removeWait > 0f && (_removeWait -= dt) <= 0f) Destroy(gameObject);
         if (_fadeWait > 0f && (_fadeWait -= dt) <= 0f) Fade();
-        if (_fading >= 0f)
-        {
-            _fading += dt;
-            if (SpriteRenderer != null) SpriteRenderer.color = SpriteRenderer.color.WithAlpha(DefaultColor.a * Math.Max(1f - _fading / FadeTime, 0f));
-            if (_fading >= FadeTime) Destroy(gameObject);
-        }
     }
 
     /// <summary>The corpse fades out over five seconds and is gone.</summary>
-    public void Fade() => _fading = 0f;
+    public void Fade()
+    {
+        if (_fading >= 0f) return;
+        _fading = 0f;
+        if (SpriteRenderer != null)
+        {
+            var fade = SpriteRenderer.gameObject.AddComponent<Duskmere.UI.FadeOut>();
+            fade.Renderer = SpriteRenderer;
+            fade.speed = 1f;
+        }
+        Destroy(gameObject, FadeTime);
+    }
 
     public void DisableBars() => Bars?.gameObject.SetActive(false);
 

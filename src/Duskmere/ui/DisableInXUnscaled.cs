@@ -8,16 +8,17 @@ public sealed class DisableInXUnscaled : Component
     public float DisableTime = 1f;
     public Animator? Animator;
 
-    private float _until;
+    private float _since;
 
     protected override void OnEnable()
     {
         Animator?.Rebind();
-        _until = Time.unscaledTime + DisableTime;
+        _since = Time.unscaledTime;
     }
 
+    // The time is read each frame: it is often set just after the component was added to a shown object.
     protected override void Update()
     {
-        if (Time.unscaledTime >= _until) gameObject.SetActive(false);
+        if (Time.unscaledTime - _since >= DisableTime) gameObject.SetActive(false);
     }
 }

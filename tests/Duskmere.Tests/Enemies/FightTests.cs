@@ -54,7 +54,10 @@ public sealed class FightTests
         e.TakeDamage(-5f, false, default);
         Assert.Equal(0f, e.CurrentHealth);
         // Gone after 10 s and a 5 s fade; removing it again changes nothing.
-        f.Seconds(15.2f);
+        f.Seconds(12f);
+        Assert.True(e.Alive());
+        Assert.InRange(e.SpriteRenderer!.color.a, 0.05f, 0.5f);
+        f.Seconds(3.2f);
         Assert.False(e.Alive());
         Assert.Equal(0, f.Statistics.EnemiesPower);
         Assert.Equal(0, f.Statistics.EnemiesOnMap);

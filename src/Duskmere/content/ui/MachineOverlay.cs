@@ -29,9 +29,26 @@ public static class MachineOverlay
         notice.gameObject.AddComponent<DisableInXUnscaled>().DisableTime = DesktopKeys.NoticeTime;
         notice.gameObject.SetActive(false);
 
+        Pointer();
+
         var keys = canvas.gameObject.AddComponent<DesktopKeys>();
         keys.Notice = notice.gameObject;
         keys.NoticeText = noticeText;
         return keys;
+    }
+
+    /// <summary>The game's own pointer above everything, drawn in the game's pixels; the system's one is hidden over the window.</summary>
+    private static void Pointer()
+    {
+        var canvas = UiKit.Canvas("Pointer", sortingOrder: 200);
+        EngineObject.DontDestroyOnLoad(canvas.gameObject);
+        var box = UiKit.Box("Arrow", canvas.transform, new Vector2(0f, 1f), Vector2.Zero, new Vector2(16f, 28f));
+        var image = box.gameObject.AddComponent<Image>();
+        image.sprite = UiArt.Pointer;
+        image.raycastTarget = false;
+        var cursor = box.gameObject.AddComponent<CursorScript>();
+        cursor.Picture = image;
+        image.enabled = false;
+        Cursor.visible = false;
     }
 }

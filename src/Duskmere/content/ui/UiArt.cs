@@ -7,7 +7,7 @@ namespace Duskmere.Content.UI;
 /// <summary>Interface pictures: panels with a light bevel on top and left, sunken slots, buttons. Sliced, so one picture fits any size.</summary>
 public static class UiArt
 {
-    private static Sprite? _panel, _slot, _button, _white, _highlight, _cross, _breath;
+    private static Sprite? _pointer, _panel, _slot, _button, _white, _highlight, _cross, _breath;
     private static readonly Dictionary<string, Sprite> _bars = new();
 
     /// <summary>Border of the sliced pictures, in picture pixels.</summary>
@@ -128,6 +128,25 @@ public static class UiArt
 
     /// <summary>Translucent black, behind pop-ups.</summary>
     public static Color Dim => new(0.05f, 0.05f, 0.09f, 0.6f);
+
+    /// <summary>The mouse pointer: its tip is the picture's top-left pixel.</summary>
+    public static Sprite Pointer => _pointer ??= Make("ui-pointer",
+    [
+        "k.......",
+        "kk......",
+        "kwk.....",
+        "kwwk....",
+        "kwwwk...",
+        "kwwwwk..",
+        "kwwwwwk.",
+        "kwwwwwwk",
+        "kwwwkkkk",
+        "kwkwk...",
+        "kk.kwk..",
+        "k..kwk..",
+        "....kwk.",
+        "....kk..",
+    ]);
 
     private static Sprite Make(string name, string[] rows)
     {

@@ -49,6 +49,15 @@ public sealed class NPCScript : Component, IInteractable, ITouchable
     {
         col ??= GetComponent<Collider2D>();
         NamePopUp?.SetActive(false);
+        // A click on the figure counts on its release, and not when a window lies over it.
+        var button = GetComponent<Duskmere.UI.ButtonWorld>() ?? gameObject.AddComponent<Duskmere.UI.ButtonWorld>();
+        button.col = col;
+        button.Clicked.AddListener(ClickedFigure);
+    }
+
+    private void ClickedFigure()
+    {
+        if (Time.timeScale != 0f) Interact();
     }
 
     protected override void Start() => _nextAction = Time.time + RandomActionEvery;
@@ -89,7 +98,6 @@ public sealed class NPCScript : Component, IInteractable, ITouchable
             Interact();
             _padOpened = true;
         }
-        else if (Input.GetMouseButtonDown(MouseButton.Left) && Clicked()) Interact();
         Gesture();
     }
 
@@ -100,13 +108,6 @@ public sealed class NPCScript : Component, IInteractable, ITouchable
         _padOpened = false;
         var body = Core.Game.Player()?.GetComponent<Rigidbody2D>();
         if (body != null && body.velocity.Y > 0f) body.velocity = new Vector2(body.velocity.X, 0f);
-    }
-
-    private bool Clicked()
-    {
-        var cam = Camera.main;
-        if (cam == null || col == null || UISystem.Of(World.Current).IsPointerOverUI) return false;
-        return col.OverlapPoint(cam.ScreenToWorldPoint(Input.mousePosition));
     }
 
     private void Gesture()
