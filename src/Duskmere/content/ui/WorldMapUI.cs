@@ -42,8 +42,8 @@ public static class WorldMapUI
         public Parts? Parts;
     }
 
-    /// <summary>Builds the map, hidden, on its own canvas.</summary>
-    public static Parts Build(int sortingOrder = 10)
+    /// <summary>Builds the map, hidden, on its own canvas: over the play scene's pause button, under the hub.</summary>
+    public static Parts Build(int sortingOrder = PauseWindow.SortingOrder + 1)
     {
         var canvas = UiKit.Canvas("World Map", sortingOrder, fit: new Vector2(900f, 560f));
         var parts = new Parts();
