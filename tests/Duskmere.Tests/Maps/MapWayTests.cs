@@ -9,7 +9,7 @@ namespace Duskmere.Tests.Maps;
 public sealed class MapWayTests
 {
     /// <summary>The floor line of the ground and of the boxes where they actually came to rest.</summary>
-    private static float[] Settled(MapGenerator map)
+    private static float[] Settled(MapGenerator map, List<string> lowOverhangs)
     {
         var floor = MapWay.Ground(map);
         var origin = map.transform.position;
@@ -18,7 +18,11 @@ public sealed class MapWayTests
         {
             var p = box.transform.position - origin;
             float half = MapGenerator.BoxSize.X / 2f, top = p.Y + MapGenerator.BoxSize.Y;
-            for (int i = (int)MathF.Ceiling(p.X - half); i < (int)MathF.Floor(p.X + half); i++)
+            int from = (int)MathF.Ceiling(p.X - half), to = (int)MathF.Floor(p.X + half);
+            // Room under the box where it overhangs lower ground: none, or enough for him to stand.
+            for (int i = Math.Max(0, from); i < Math.Min(floor.Length, to); i++)
+                if (p.Y - floor[i] is > 1f and < MapWay.Headroom) lowOverhangs.Add($"box at {p.X:F0},{p.Y:F0} over {floor[i]:F0}");
+            for (int i = from; i < to; i++)
                 if (i >= 0 && i < floor.Length && !(floor[i] >= top)) floor[i] = top;
         }
         return floor;
@@ -49,8 +53,10 @@ public sealed class MapWayTests
                 Assert.True(MapWay.Open(MapWay.Ground(map)), $"style {style} seed {seed}: the ground alone is closed {Where(MapWay.Ground(map))}");
                 Assert.InRange(map.Boxes.Count, MapGenerator.MinBoxes, MapGenerator.MaxBoxes - 1);
                 hw.StepSeconds(4);
-                var floor = Settled(map);
+                var low = new List<string>();
+                var floor = Settled(map, low);
                 Assert.True(MapWay.Open(floor), $"style {style} seed {seed}: boxes close the way {Where(floor)}");
+                Assert.True(low.Count == 0, $"style {style} seed {seed}: {string.Join("; ", low.Distinct())}");
                 boxes += map.Boxes.Count(b => b.Alive());
                 maps++;
             }

@@ -357,7 +357,8 @@ public sealed class MapGenerator : Component
 
     /// <summary>
     /// Drops the boxes, each at a random column as drawn; one whose landing would wall off the way (a stack too high to
-    /// jump onto, or a box raising a step past the hero's jump) draws its column again, and is left out if none of its
+    /// jump onto, a box raising a step past the hero's jump, or one over a step's edge with too little room under it)
+    /// draws its column again, and is left out if none of its
     /// draws keeps the way open.
     /// </summary>
     public void SpawnBoxes()
@@ -395,6 +396,7 @@ public sealed class MapGenerator : Component
             box.size = BoxSize;
             box.offset = new Vector2(0f, BoxSize.Y / 2f);
             go.AddComponent<OutOfMap>().Floor = transform.position.Y - FallOutDepth;
+            go.AddComponent<BoxRest>();
             Boxes.Add(go);
         }
     }
@@ -405,8 +407,8 @@ public sealed class MapGenerator : Component
         int from = left - MapWay.Leap - 1, to = right + MapWay.Leap + 1;
         var before = new float[right - left];
         for (int i = 0; i < before.Length; i++) before[i] = left + i >= 0 && left + i < floor.Length ? floor[left + i] : float.NaN;
-        if (!MapWay.Drop(floor, left, right, BoxSize.Y)) return true; // falls through a hole
-        if (MapWay.Open(floor, from, to)) return true;
+        if (!MapWay.Drop(floor, left, right, BoxSize.Y, out bool lowOverhang)) return true; // falls through a hole
+        if (!lowOverhang && MapWay.Open(floor, from, to)) return true;
         for (int i = 0; i < before.Length; i++)
             if (left + i >= 0 && left + i < floor.Length) floor[left + i] = before[i];
         return false;

@@ -11,6 +11,8 @@ public static class MapWay
     public const float Climb = 34f;
     /// <summary>Widest hole he must jump: the ground leaves holes of at most two tiles without a bridge.</summary>
     public const int Leap = 32;
+    /// <summary>Room he needs over his feet: under a lower overhang (a box on a step's edge) he cannot stand or pass.</summary>
+    public const float Headroom = 24f;
 
     /// <summary>Whether the line is open between units <paramref name="from"/> and <paramref name="to"/> (exclusive).</summary>
     public static bool Open(float[] floor, int from = 0, int to = int.MaxValue)
@@ -51,12 +53,18 @@ public static class MapWay
     /// Lays a box spanning [<paramref name="left"/>, <paramref name="right"/>) onto the line where it comes to rest, on
     /// the highest floor under it; false (and nothing laid) when there is none and it falls through.
     /// </summary>
-    public static bool Drop(float[] floor, int left, int right, float height)
+    public static bool Drop(float[] floor, int left, int right, float height) => Drop(floor, left, right, height, out _);
+
+    /// <summary>As <see cref="Drop(float[], int, int, float)"/>, and says whether it left too little room under its overhang.</summary>
+    public static bool Drop(float[] floor, int left, int right, float height, out bool lowOverhang)
     {
         float rest = float.NaN;
+        lowOverhang = false;
         for (int i = Math.Max(0, left); i < Math.Min(floor.Length, right); i++)
             if (!float.IsNaN(floor[i]) && !(floor[i] <= rest)) rest = floor[i];
         if (float.IsNaN(rest)) return false;
+        for (int i = Math.Max(0, left); i < Math.Min(floor.Length, right); i++)
+            if (rest - floor[i] is > 0f and < Headroom) lowOverhang = true;
         for (int i = Math.Max(0, left); i < Math.Min(floor.Length, right); i++) floor[i] = rest + height;
         return true;
     }
