@@ -396,7 +396,6 @@ public sealed class MapGenerator : Component
             box.size = BoxSize;
             box.offset = new Vector2(0f, BoxSize.Y / 2f);
             go.AddComponent<OutOfMap>().Floor = transform.position.Y - FallOutDepth;
-            go.AddComponent<BoxRest>();
             Boxes.Add(go);
         }
     }
