@@ -538,9 +538,11 @@ public sealed class BotPlayer : Component
             standing = false;
             vy = (vy + g * dt) * damp;
             float ny = y + vy * dt;
-            // Against a wall he keeps pressing on: rising past its top, he goes over it.
-            if (vx != 0f && GroundRay(new Vector2(x + dir * HalfWidth, y + 1f), new Vector2(dir, 0f), MathF.Abs(nx - x), GroundMask))
+            if (vx != 0f && GroundRay(new Vector2(x + dir * HalfWidth, y + KneeHeight), new Vector2(dir, 0f), MathF.Abs(nx - x), GroundMask))
+            {
+                vx = 0f;
                 nx = x;
+            }
             if (vy < 0f)
             {
                 var hit = GroundRay(new Vector2(nx, y), -Vector2.UnitY, y - ny, GroundMask);
