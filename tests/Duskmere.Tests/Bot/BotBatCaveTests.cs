@@ -12,7 +12,7 @@ public sealed class BotBatCaveTests(ITestOutputHelper output)
     private const int LevelAfterTheMeadows = 10;
 
     [Theory]
-    // Seeds 1 and 2 still run out of time on bats hovering over a ledge he cannot get under, 4 dies.
+    // Seed 2 still runs out of time on bats hovering over a ledge he cannot get at; on 1 and 4 she dies.
     [InlineData(3)]
     [InlineData(5)]
     public void A_caster_of_the_level_the_meadows_leave_her_at_clears_the_bat_cave(int seed)
