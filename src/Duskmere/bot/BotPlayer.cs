@@ -1,6 +1,8 @@
 using System.Numerics;
 using Duskmere.Combat;
 using Duskmere.Content.Templates;
+using Duskmere.Core;
+using Duskmere.Progression;
 using Duskmere.Enemies;
 using Duskmere.Engine;
 using Duskmere.Places;
@@ -50,6 +52,15 @@ public sealed class BotPlayer : Component
     /// <summary>The first skill's shot: how high over his feet it leaves, half its height, and how far he shoots it.</summary>
     public const float ShotHeight = 12f, ShotHalf = 8f, ShotRange = 220f;
     public const int GroundMask = 1 << HeroTemplates.GroundLayer;
+    /// <summary>Opens the character window to spend points only with no enemy nearer than this, and looks this often.</summary>
+    public const float SpendClear = 200f, SpendLookEvery = 1f;
+    /// <summary>Of every five points, this many go to the main attribute and the rest to stamina.</summary>
+    public const int MainShare = 3, PointsShare = 5;
+    /// <summary>Enemies within this many units count as a crowd once there are <see cref="CrowdSize"/> of them.</summary>
+    public const float CrowdRange = 96f;
+    public const int CrowdSize = 2;
+    /// <summary>Below this share of his health he backs off from a close enemy while his shot is not ready.</summary>
+    public const float LowHealth = 0.35f, KiteDistance = 72f;
 
     public enum Aim { None, Enemy, Drop, Explore }
 
@@ -59,6 +70,10 @@ public sealed class BotPlayer : Component
 
     /// <summary>What to press before the next frame.</summary>
     public BotKeys Keys { get; private set; }
+    /// <summary>Where a click of this frame goes, screen pixels.</summary>
+    public Vector2 Pointer { get; private set; }
+    /// <summary>The character window is open: its buttons must be laid out to be found and clicked.</summary>
+    public bool InWindow => _statWindow is { IsOpen: true };
     public Aim Aiming { get; private set; }
     public Vector2 AimAt { get; private set; }
     /// <summary>The explored span of the ground, left and right.</summary>
@@ -74,7 +89,10 @@ public sealed class BotPlayer : Component
     private float _pausedFor, _targetSince, _jumpUntil, _nextHazardLook, _nextUse, _stallX, _stallSince, _reverseUntil;
     private float _hungSince;
     private int _uses, _stalls, _exploreDir = 1, _reverseDir;
-    private bool _declined;
+    private bool _declined, _clicked;
+    private float _nextSpendLook;
+    private StatWindowToggle? _statWindow;
+    private static readonly BotKeys[] SpellKeys = [BotKeys.Skill2, BotKeys.Skill3, BotKeys.Skill4, BotKeys.Skill5];
     private readonly List<(GameObject Obj, float Until)> _shunned = new(32);
     private readonly List<GameObject> _found = new(64);
     private readonly List<Collider2D> _seen = new(32);
@@ -92,6 +110,8 @@ public sealed class BotPlayer : Component
     {
         var hero = Hero;
         if (hero == null) return BotKeys.None;
+        _statWindow ??= HeroCombat.OverlayOf(gameObject)?.GetComponent<StatWindowToggle>();
+        if (_statWindow is { IsOpen: true }) return SpendPoints(_statWindow);
         // A window has stopped the game (nothing of a run pauses it on its own): back out of it, once a second.
         if (Time.timeScale == 0f)
         {
@@ -125,6 +145,12 @@ public sealed class BotPlayer : Component
         }
         ForgetShunned(now);
         Choose(p, now);
+        // Points to spend and nobody near: to the character window, as a player would between waves.
+        if (_statWindow != null && hero.Grounded && now >= _nextSpendLook)
+        {
+            _nextSpendLook = now + SpendLookEvery;
+            if (StatsManager.LvlPoint > 0 && NearestEnemy(p) > SpendClear) return BotKeys.Character;
+        }
 
         int facing = hero.FacingRight ? 1 : -1;
         int dir = 0;
@@ -159,6 +185,12 @@ public sealed class BotPlayer : Component
                 // Tried: staying to trade blows when he cannot get clear in time; it cleared fewer fights.
                 bool winding = WindingUp(now);
                 if (winding && level && MathF.Abs(Position(_target!).X - p.X) < _blowReach + HalfWidth + DodgeMargin)
+                {
+                    dir = -side;
+                    attack = false;
+                }
+                // Hurt: back off from a close enemy and turn to shoot only when the shot is ready.
+                else if (Low() && !cast && MathF.Abs(b.center.X - p.X) < KiteDistance)
                 {
                     dir = -side;
                     attack = false;
@@ -231,6 +263,7 @@ public sealed class BotPlayer : Component
         Stall(p, now, dir, attack);
 
         var keys = BotKeys.None;
+        if (Aiming == Aim.Enemy && Crowd(p) >= CrowdSize) keys |= CrowdSpell();
         if (dir < 0) keys |= BotKeys.Left;
         if (dir > 0) keys |= BotKeys.Right;
         if (jump) keys |= BotKeys.Jump;
@@ -238,6 +271,70 @@ public sealed class BotPlayer : Component
         if (use) keys |= BotKeys.Use;
         if (cast) keys |= BotKeys.Skill;
         return keys;
+    }
+
+    // ----- the character window and the other spells -----
+
+    // One point a click, every other frame so each click is seen on its own; closed with its key once none is left.
+    private BotKeys SpendPoints(StatWindowToggle window)
+    {
+        var sheet = window.Sheet;
+        if (sheet == null || StatsManager.LvlPoint <= 0) return BotKeys.Character;
+        _clicked = !_clicked;
+        if (!_clicked) return BotKeys.None;
+        string code = Game.CurrentCharCodeName();
+        bool caster = HeroTable.Of(Game.CurrentCharIndex).Resource == HeroResource.Mana;
+        var main = caster ? sheet.IntButton : sheet.StrButton;
+        int mainPoints = Profile.GetInt(caster ? ProfileKeys.LvlInt(code) : ProfileKeys.LvlStr(code));
+        int sta = Profile.GetInt(ProfileKeys.LvlSta(code));
+        // Three to the main attribute for every two to stamina.
+        var button = sta * MainShare < mainPoints * (PointsShare - MainShare) ? sheet.StaButton : main;
+        if (button == null || !button.IsInteractable()) return BotKeys.Character;
+        var r = button.GetComponent<RectTransform>()!.screenRect;
+        // Not laid out yet: the next frame shows it.
+        if (r.width <= 0f) return BotKeys.None;
+        Pointer = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+        return BotKeys.Click;
+    }
+
+    private bool Low() => Health != null && Health.CurrentHealth < LowHealth * Health.MaxHealth;
+
+    private float NearestEnemy(Vector2 p)
+    {
+        float best = float.PositiveInfinity;
+        var enemies = Statistics?.Enemies;
+        if (enemies == null) return best;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (!e.Alive() || e.Dead) continue;
+            best = MathF.Min(best, Vector2.Distance(BoundsOf(e.gameObject).center, p));
+        }
+        return best;
+    }
+
+    private int Crowd(Vector2 p)
+    {
+        int n = 0;
+        var enemies = Statistics?.Enemies;
+        if (enemies == null) return 0;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (e.Alive() && !e.Dead && Vector2.Distance(BoundsOf(e.gameObject).center, p) < CrowdRange) n++;
+        }
+        return n;
+    }
+
+    // The first of the other spells that is ready and paid for.
+    private BotKeys CrowdSpell()
+    {
+        _kit ??= GetComponent<HeroSkills>();
+        if (_kit == null) return BotKeys.None;
+        for (int i = 1; i < _kit.Skills.Count && i <= SpellKeys.Length; i++)
+            if (_kit.Skills[i] is SpellSkill s && s.isActiveAndEnabled && s.Ready && !s.Blocked && s.CanPay())
+                return SpellKeys[i - 1];
+        return BotKeys.None;
     }
 
     // ----- targets -----

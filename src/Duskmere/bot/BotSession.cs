@@ -32,6 +32,7 @@ public sealed class BotSession : IBotRun
     private readonly float _timeLimit;
     // Counted from the session's start: a campaign starts one per location, well into the game.
     private readonly double _gameStart, _realStart;
+    private bool _drawingForWindow;
 
     public BotSession(World world, float timeLimit = DefaultTimeLimit, JudgeMaker? judge = null)
     {
@@ -56,16 +57,21 @@ public sealed class BotSession : IBotRun
     public double RealTimeLimit => 2.0 * _timeLimit + 10.0;
 
     /// <summary>When set, every frame's keys are added here (for replaying a run without the bot).</summary>
-    public List<BotKeys>? Recording { get; set; }
+    public List<BotFrame>? Recording { get; set; }
 
     /// <summary>Before a frame: rides on the hero once there is one, and presses what the bot chose after the last frame.</summary>
     public void BeforeFrame()
     {
         _world.MakeCurrent();
         if (Bot == null) Attach();
-        var keys = Bot != null ? Bot.Keys : BotKeys.None;
-        BotInput.Apply(_world.Input, keys);
-        Recording?.Add(keys);
+        // A window's buttons are laid out and take clicks only where the frame is drawn, as on a screen: a host that
+        // draws nothing draws while the bot has one open.
+        bool window = Bot is { InWindow: true };
+        if (window && !_world.Render.Enabled) (_world.Render.Enabled, _drawingForWindow) = (true, true);
+        else if (!window && _drawingForWindow) (_world.Render.Enabled, _drawingForWindow) = (false, false);
+        var frame = Bot != null ? new BotFrame(Bot.Keys, Bot.Pointer) : default;
+        BotInput.Apply(_world.Input, frame);
+        Recording?.Add(frame);
     }
 
     /// <summary>After a frame: true once the run is over.</summary>

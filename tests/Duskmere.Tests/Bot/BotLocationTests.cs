@@ -47,6 +47,22 @@ public sealed class BotLocationTests(ITestOutputHelper output)
         Assert.True(shot && spent >= StaffScriptBall.manaToWaste, $"no fireball (mana spent {spent})");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_level_one_caster_clears_the_second_meadow_too_within_five_game_minutes(int seed)
+    {
+        const string second = "Pisniaky_Normal";
+        using var run = BotRun.OnLocation(seed, second, timeLimit: 300f);
+        run.Drawing = false;
+        var result = run.Play();
+        output.WriteLine(run.Summary(second, seed));
+        Assert.True(result == BotResult.Cleared, run.Summary(second, seed));
+        Assert.True(SpawnerOf(run).Finished);
+        Assert.False(run.Hero.Dead);
+    }
+
     [Fact]
     public void A_hero_killed_on_a_location_ends_the_run_as_died_once_the_revive_is_declined_and_leaves_no_mark()
     {

@@ -14,7 +14,7 @@ public sealed class BotRulesTests
     [Fact]
     public void Its_recorded_keys_replayed_into_a_world_without_it_play_the_same_run_and_a_single_write_past_the_keys_shows()
     {
-        var keys = new List<BotKeys>();
+        var keys = new List<BotFrame>();
         var played = new List<ulong>();
         using (var run = BotRun.OnFight(Seed, timeLimit: 120f, level: 3))
         {
@@ -27,15 +27,15 @@ public sealed class BotRulesTests
             } while (!over);
             Assert.Equal(BotResult.Cleared, run.Session.Result);
         }
-        Assert.Contains(keys, k => (k & BotKeys.Attack) != 0);
-        Assert.Contains(keys, k => (k & BotKeys.Jump) != 0);
+        Assert.Contains(keys, k => (k.Keys & BotKeys.Attack) != 0);
+        Assert.Contains(keys, k => (k.Keys & BotKeys.Jump) != 0);
 
         // The same keys through the same input path, with no bot in the world: frame for frame the same run.
         Assert.Equal(played, Replay(keys, cheatAt: -1));
 
         // The check is not blind: steering the hero past the keys for two frames (so at least one physics step sees it),
         // as a bot that wrote the game would, parts the runs there.
-        int cheatAt = keys.FindIndex(30, k => k == BotKeys.Right);
+        int cheatAt = keys.FindIndex(30, k => k.Keys == BotKeys.Right);
         Assert.True(cheatAt > 0, "the bot never just walked");
         var cheated = Replay(keys, cheatAt);
         int parted = played.Zip(cheated).TakeWhile(pair => pair.First == pair.Second).Count();
@@ -62,7 +62,7 @@ public sealed class BotRulesTests
         return hashes;
     }
 
-    private static List<ulong> Replay(List<BotKeys> keys, int cheatAt)
+    private static List<ulong> Replay(List<BotFrame> keys, int cheatAt)
     {
         var hashes = new List<ulong>(keys.Count);
         using var run = BotRun.OnFight(Seed, timeLimit: 120f, level: 3);

@@ -10,7 +10,7 @@ namespace Duskmere.Places;
 /// Builds a random terrain map: one of eight styles walks a column cursor from left to right placing ground
 /// (cliffs, plateaus, pits with or without bridges), every column solid down to row 0; each tile takes the picture
 /// its neighbours ask for, flat stretches get decorations and become enemy spawn points, the start point moves to
-/// the rightmost of them, and a handful of boxes drop from the sky. Cell (x, y) has its lower-left corner at
+/// the rightmost of them, and a handful of boxes drop from the sky where they leave the way open. Cell (x, y) has its lower-left corner at
 /// (<see cref="Offset"/> × x, <see cref="Offset"/> × y) from the map's object.
 /// </summary>
 public sealed class MapGenerator : Component
@@ -51,6 +51,8 @@ public sealed class MapGenerator : Component
     /// <summary>The style the last build ran.</summary>
     public int Style { get; private set; }
     public readonly List<GameObject> Bridges = new();
+    /// <summary>Per column the row of the bridge piece standing in it, −1 where there is none.</summary>
+    public int[] Decks = [];
     public readonly List<GameObject> Boxes = new();
     public readonly List<Decoration> Decorations = new();
 
@@ -102,6 +104,8 @@ public sealed class MapGenerator : Component
     public void Prepare()
     {
         Tiles = new Tile?[Width, Height];
+        Decks = new int[Width];
+        Array.Fill(Decks, -1);
         SpawnX = 0;
         var grid = new GameObject("Grid") { layer = CombatLayers.Ground };
         grid.transform.SetParent(transform, false);
@@ -224,6 +228,7 @@ public sealed class MapGenerator : Component
             deck.size = new Vector2(Offset, BridgeDeck);
             deck.offset = new Vector2(Offset / 2f, Offset - BridgeDeck / 2f);
             Bridges.Add(go);
+            Decks[column] = row;
         }
     }
 
@@ -347,14 +352,37 @@ public sealed class MapGenerator : Component
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 
+    /// <summary>Draws for a landing that keeps the way open before the box is left out.</summary>
+    public const int BoxTries = 12;
+
+    /// <summary>
+    /// Drops the boxes, each at a random column as drawn; one whose landing would wall off the way (a stack too high to
+    /// jump onto, a box raising a step past the hero's jump, or one over a step's edge with too little room under it)
+    /// draws its column again, and is left out if none of its
+    /// draws keeps the way open.
+    /// </summary>
     public void SpawnBoxes()
     {
         if (Set.Boxes.Length == 0) return;
+        var floor = MapWay.Ground(this);
+        int half = (int)(BoxSize.X / 2f);
+        int tries = 0;
         while (Boxes.Count < Rand.Range(MinBoxes, MaxBoxes))
         {
             var sprite = Set.Boxes[Rand.Range(0, Set.Boxes.Length)];
-            // A map of ten columns or fewer has no room between its margins: every box takes column 5.
-            int column = Width - 5 > 5 ? Rand.Range(5, Width - 5) : 5;
+            int column = -1;
+            for (int t = 0; t < BoxTries && column < 0; t++)
+            {
+                // A map of ten columns or fewer has no room between its margins: every box takes column 5.
+                int c = Width - 5 > 5 ? Rand.Range(5, Width - 5) : 5;
+                if (KeepsWayOpen(floor, 16 * c - half, 16 * c + half)) column = c;
+            }
+            if (column < 0)
+            {
+                // No landing left that keeps the way open: the map has all the boxes it can take.
+                if (++tries >= BoxTries) break;
+                continue;
+            }
             var go = new GameObject("Box") { layer = CombatLayers.Ground };
             go.transform.SetParent(transform, false);
             go.transform.localPosition = new Vector3(16f * column, 16f * Height + 32f, 0f);
@@ -370,6 +398,19 @@ public sealed class MapGenerator : Component
             go.AddComponent<OutOfMap>().Floor = transform.position.Y - FallOutDepth;
             Boxes.Add(go);
         }
+    }
+
+    /// <summary>Lays the box onto the floor line if the way stays open around it.</summary>
+    private static bool KeepsWayOpen(float[] floor, int left, int right)
+    {
+        int from = left - MapWay.Leap - 1, to = right + MapWay.Leap + 1;
+        var before = new float[right - left];
+        for (int i = 0; i < before.Length; i++) before[i] = left + i >= 0 && left + i < floor.Length ? floor[left + i] : float.NaN;
+        if (!MapWay.Drop(floor, left, right, BoxSize.Y, out bool lowOverhang)) return true; // falls through a hole
+        if (!lowOverhang && MapWay.Open(floor, from, to)) return true;
+        for (int i = 0; i < before.Length; i++)
+            if (left + i >= 0 && left + i < floor.Length) floor[left + i] = before[i];
+        return false;
     }
 
     /// <summary>Walls past both sides, as high as the boxes fall from, so nothing walks or tumbles off the map.</summary>
