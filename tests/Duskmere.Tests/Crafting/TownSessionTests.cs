@@ -35,8 +35,29 @@ public sealed class TownSessionTests(ITestOutputHelper output)
         Assert.True(run.Session.Result == BotResult.Cleared, run.Summary(Meadow, Seed));
 
         var hw = run.W.Hw;
-        // The bot's last presses would still be held down in the town.
+        // The bot's last presses would still be held down.
         BotInput.Apply(hw.Input, BotKeys.None);
+        // The bot's run ends with the cleared window; closed, the game goes on and the drops still lying about are
+        // taken by hand, with E beside each.
+        var over = Assert.IsType<GameOverScript>(run.Hero.GameOverScript);
+        run.Drawing = true;
+        hw.StepSeconds(3);
+        hw.Tap(over.CloseButton!);
+        hw.Step(3);
+        Assert.Equal(1f, Time.timeScale);
+        var lying = new List<GameObject>();
+        GameObject.FindGameObjectsWithTag(Duskmere.Content.Templates.LootTemplates.LootTag, lying);
+        var hero = run.Hero.GetComponent<Rigidbody2D>()!;
+        foreach (var drop in lying)
+        {
+            if (!drop.Alive() || drop.name != "ItemDrop") continue;
+            hero.position = new Vector2(drop.transform.position.X, drop.transform.position.Y + 8f);
+            hero.velocity = Vector2.Zero;
+            hw.StepSeconds(0.3);
+            hw.Tap(Key.E);
+            hw.Step(3);
+            Assert.False(drop.Alive(), "a drop beside the hero was not taken with E");
+        }
         var scenes = hw.World.Scenes;
         // Leaving the meadow saves what was picked up; the town is loaded on what it wrote.
         scenes.Register(2, SceneDefinition.Create("road", () => new GameObject("Road")));
@@ -55,24 +76,17 @@ public sealed class TownSessionTests(ITestOutputHelper output)
             else if (gemSlot < 0) gemSlot = i;
         }
         output.WriteLine($"{earned} gold; loot: {string.Join(", ", loot)}");
-        // Ten levels above the boots so they can be reforged; the smith's crystals and a little more gold for the
-        // jeweler come from the profile, as a returning player would bring them.
+        // Ten levels above the boots so they can be reforged; the crystals, and the gold the meadow's few coins fall
+        // short of for the reforge, come from the profile, as a returning player would bring them.
         Profile.SetInt(ProfileKeys.Lvl(HeroTable.Of(0).CodeName), 40);
         Profile.SetInt(ProfileKeys.Crystals, 100);
         Game.AddGold(2000);
         int goldBefore = Game.Gold;
         Profile.SetString(ProfileKeys.InventorySlot(code, free), Boots);
         Profile.SetString(ProfileKeys.InventorySlot(code, gemSlot), Gems);
-        if (loot.Count == 0)
-        {
-            // The meadow dropped nothing into the bag this time: something to sell all the same.
-            int spare = Enumerable.Range(0, ProfileKeys.BagSlots).First(i => Profile.GetString(ProfileKeys.InventorySlot(code, i)).Length == 0);
-            Profile.SetString(ProfileKeys.InventorySlot(code, spare), "Potion_Health_2_300_1_3");
-            loot.Add("Potion_Health_2_300_1_3");
-        }
+        Assert.NotEmpty(loot);
 
         Profile.SetString(ProfileKeys.CurrentLocation, "HillTown_Normal");
-        run.Drawing = true;
         scenes.Load(BotRun.SceneIndex);
         hw.Step(3);
         var manager = GameObject.Find("LocationManager")!.GetComponent<LocationManager>()!;
