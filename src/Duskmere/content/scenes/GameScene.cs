@@ -103,6 +103,8 @@ public sealed class GameScene : SceneDefinition, Bot.IBotJudgedScene
             Hub = UpgradeHubUI.Build(health);
             Guide = GuideTownMap.Build(Manager, Pause, Hub);
         }
+        // Out in the field nobody opens the hub, but it carries the bag: without it no drop could be picked up.
+        else UpgradeHubUI.Build(health);
     }
 
     /// <summary>The tutorial's teacher; null outside the tutorial town.</summary>
