@@ -95,6 +95,7 @@ public sealed class GameScene : SceneDefinition, Bot.IBotJudgedScene
             var map = WorldMapUI.Build();
             new GameObject("Map Key").AddComponent<MapOpener>().Map = map.Panel;
             Hub = UpgradeHubUI.Build(health);
+            PauseWindow.HubButtons(Pause, Hub);
             TownTerrain.Wire(Manager.Layout!, Hub, map.Panel);
             GuideTownMap.Welcome(Manager.Layout!, camObject.transform);
         }
@@ -103,8 +104,9 @@ public sealed class GameScene : SceneDefinition, Bot.IBotJudgedScene
             Hub = UpgradeHubUI.Build(health);
             Guide = GuideTownMap.Build(Manager, Pause, Hub);
         }
-        // Out in the field nobody opens the hub, but it carries the bag: without it no drop could be picked up.
-        else UpgradeHubUI.Build(health);
+        // Out in the field the hub carries the bag (without it no drop could be picked up); the bag button opens it,
+        // and with remote access the crafting and shop screens too.
+        else PauseWindow.HubButtons(Pause, UpgradeHubUI.Build(health));
     }
 
     /// <summary>The tutorial's teacher; null outside the tutorial town.</summary>

@@ -15,6 +15,51 @@ public static class PauseWindow
     public const float Width = 420, Height = 400;
     public const int SortingOrder = 15;
 
+    /// <summary>
+    /// The bag button beside the pause button, and the remote-access row under them (bag, storage, smith, jeweler,
+    /// trader, potions) that the remote-access purchase shows instead; both open the scene's hub.
+    /// </summary>
+    public static void HubButtons(PauseScript pause, Progression.UpgradePvEManager hub)
+    {
+        var root = pause.transform;
+        var bag = Corner(UiKit.Button("Bag Button", root, 0, 0, 64, 40, "Bag", () => Open(hub, hub.OpenBag), 18), -242f, -16f);
+        UiKit.Translate(bag, "Сумка", "Сумка");
+        pause.SimpleInventoryButton = bag.gameObject;
+
+        var row = UiKit.Box("Remote Access", root, new Vector2(1f, 1f), new Vector2(-16f, -64f), new Vector2(6 * 96 + 5 * 6, 36));
+        (string Name, string En, string Uk, string Ru, Action Open)[] buttons =
+        [
+            ("Remote Bag", "Bag", "Сумка", "Сумка", hub.OpenBag),
+            ("Remote Storage", "Storage", "Сховище", "Хранилище", hub.OpenStorage),
+            ("Remote Smith", "Smith", "Коваль", "Кузнец", hub.OpenSmith),
+            ("Remote Jeweler", "Jeweler", "Ювелір", "Ювелир", hub.OpenJeweler),
+            ("Remote Trader", "Trader", "Торговець", "Торговец", hub.OpenTrader),
+            ("Remote Potions", "Potions", "Зілля", "Зелья", hub.OpenPotionSellerCanvas),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            UiKit.Translate(UiKit.Button(b.Name, row.transform, i * 102, 0, 96, 36, b.En, () => Open(hub, b.Open), 16), b.Uk, b.Ru);
+        }
+        pause.RemoteAccessButtons = row.gameObject;
+        pause.RemoteAccessCheck();
+    }
+
+    // Not over the pause screen or another window: the hub would open under it.
+    private static void Open(Progression.UpgradePvEManager hub, Action open)
+    {
+        if (hub.IsOpen || PauseStack.Current is { Paused: true }) return;
+        open();
+    }
+
+    private static Button Corner(Button b, float x, float y)
+    {
+        var rt = b.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(1f, 1f);
+        rt.anchoredPosition = new Vector2(x, y);
+        return b;
+    }
+
     public static PauseScript Build(GameSettings? settings = null)
     {
         var canvas = UiKit.Canvas("Pause", SortingOrder);
